@@ -1,0 +1,295 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Cascade.Engine;
+
+/// <summary>
+/// A component attached to one node. Lifecycle: <see cref="Awake"/> and <see cref="OnEnable"/> when attached to an
+/// active node (or when the node becomes active), <see cref="Start"/> once before the first <see cref="Update"/>
+/// (a behaviour created during a frame starts on the next one), <see cref="OnDisable"/> when the node leaves the
+/// active hierarchy, <see cref="OnDestroy"/> when it is destroyed.
+/// </summary>
+public abstract class Behaviour
+{
+    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = [];
+    private Node? node;
+    private bool enabled = true;
+
+    /// <summary>The node this behaviour is attached to.</summary>
+    public Node Node => node ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a node");
+
+    /// <summary>True once Awake has run.</summary>
+    public bool IsAwake { get; private set; }
+
+    /// <summary>True once Start has run.</summary>
+    public bool IsStarted { get; private set; }
+
+    /// <summary>True once destroyed (with its node or alone).</summary>
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>The frame in which the behaviour became ready to start; it starts on a later frame.</summary>
+    internal long ReadyFrame { get; private set; } = -1;
+
+    internal bool InUpdateList { get; set; }
+
+    /// <summary>True for a live behaviour on a live node.</summary>
+    public static bool Alive(Behaviour? b) => b is { IsDestroyed: false };
+
+    /// <summary>True when enabled and its node is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => enabled && node is { ActiveInHierarchy: true } && !IsDestroyed;
+
+    /// <summary>Turns the behaviour's updates and callbacks on or off (OnEnable / OnDisable run when its node is active).</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+
+            enabled = value;
+            if (node is { ActiveInHierarchy: true } && IsAwake && !IsDestroyed)
+            {
+                if (value)
+                {
+                    RunEnable();
+                }
+                else
+                {
+                    RunDisable();
+                }
+            }
+        }
+    }
+
+    /// <summary>Shorthand for the node's name.</summary>
+    public string Name => node?.Name ?? GetType().Name;
+
+    /// <summary>Another behaviour on the same node.</summary>
+    public T? Get<T>()
+        where T : class => Node.Get<T>();
+
+    /// <summary>Starts a coroutine owned by this behaviour's node; it runs at once until its first yield.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine) => Scheduler.StartCoroutine(Node, routine, this);
+
+    /// <summary>Stops a coroutine started here.</summary>
+    public void StopCoroutine(Coroutine? coroutine) => coroutine?.Stop();
+
+    /// <summary>Stops every coroutine this behaviour started.</summary>
+    public void StopAllCoroutines() => Scheduler.StopCoroutines(this);
+
+    /// <summary>Runs an action after a delay in scaled seconds (0: next frame); stops with the node.</summary>
+    public TimerHandle Invoke(Action action, float delay) => Scheduler.Delay(Node, delay, action);
+
+    /// <summary>Runs an action every interval, the first call after one interval.</summary>
+    public TimerHandle InvokeRepeating(Action action, float interval) => Scheduler.Repeat(Node, interval, action);
+
+    /// <summary>Destroys this behaviour alone.</summary>
+    public void DestroySelf() => node?.Remove(this);
+
+    internal void Bind(Node owner) => node = owner;
+
+    internal void RunAwake()
+    {
+        if (IsAwake || IsDestroyed)
+        {
+            return;
+        }
+
+        IsAwake = true;
+        Awake();
+    }
+
+    internal void RunEnable()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        if (!InUpdateList)
+        {
+            Stage.RegisterForUpdate(this);
+        }
+
+        if (!IsStarted && ReadyFrame < 0)
+        {
+            ReadyFrame = Time.FrameCount;
+        }
+
+        OnEnable();
+    }
+
+    internal void RunDisable()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        OnDisable();
+    }
+
+    internal void RunStart()
+    {
+        if (IsStarted)
+        {
+            return;
+        }
+
+        IsStarted = true;
+        Start();
+    }
+
+    internal void RunDestroy()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        IsDestroyed = true;
+        Scheduler.StopCoroutines(this);
+        if (IsAwake)
+        {
+            OnDestroy();
+        }
+    }
+
+    internal void RunUpdate() => Update();
+
+    internal void RunLateUpdate() => LateUpdate();
+
+    internal Behaviour CloneShallow()
+    {
+        var copy = (Behaviour)MemberwiseClone();
+        copy.node = null;
+        copy.IsAwake = false;
+        copy.IsStarted = false;
+        copy.IsDestroyed = false;
+        copy.ReadyFrame = -1;
+        copy.InUpdateList = false;
+        return copy;
+    }
+
+    /// <summary>
+    /// After a clone: node and behaviour references inside the copied subtree point to the copies, lists and arrays
+    /// are copied (not shared), delegates are dropped.
+    /// </summary>
+    internal void RemapReferences(Dictionary<object, object> map)
+    {
+        foreach (var field in FieldsOf(GetType()))
+        {
+            var value = field.GetValue(this);
+            if (value == null)
+            {
+                continue;
+            }
+
+            field.SetValue(this, RemapValue(value, field.FieldType, map));
+        }
+
+        OnCloned(map);
+    }
+
+    /// <summary>Called on a copy after <see cref="Node.Clone"/>, for state the field copy cannot handle.</summary>
+    protected virtual void OnCloned(IReadOnlyDictionary<object, object> originalToCopy)
+    {
+    }
+
+    protected virtual void Awake()
+    {
+    }
+
+    protected virtual void OnEnable()
+    {
+    }
+
+    protected virtual void Start()
+    {
+    }
+
+    protected virtual void Update()
+    {
+    }
+
+    protected virtual void LateUpdate()
+    {
+    }
+
+    protected virtual void OnDisable()
+    {
+    }
+
+    protected virtual void OnDestroy()
+    {
+    }
+
+    private static object? RemapValue(object value, Type declared, Dictionary<object, object> map)
+    {
+        switch (value)
+        {
+            case Cascade.Engine.Node or Behaviour:
+                return map.TryGetValue(value, out var mapped) ? mapped : value;
+            case Delegate:
+                return null;
+            case Array array when !array.GetType().GetElementType()!.IsValueType || array.GetType().GetElementType()!.IsPrimitive:
+                var copy = (Array)array.Clone();
+                if (!array.GetType().GetElementType()!.IsValueType)
+                {
+                    for (var i = 0; i < copy.Length; i++)
+                    {
+                        var item = copy.GetValue(i);
+                        if (item != null)
+                        {
+                            copy.SetValue(RemapValue(item, item.GetType(), map), i);
+                        }
+                    }
+                }
+
+                return copy;
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+                var elem = value.GetType().GetGenericArguments()[0];
+                var newList = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                if (typeof(Delegate).IsAssignableFrom(elem))
+                {
+                    return newList;
+                }
+
+                foreach (var item in list)
+                {
+                    newList.Add(item is Cascade.Engine.Node or Behaviour ? RemapValue(item, elem, map) : item);
+                }
+
+                return newList;
+            default:
+                return value;
+        }
+    }
+
+    private static FieldInfo[] FieldsOf(Type type)
+    {
+        if (FieldCache.TryGetValue(type, out var cached))
+        {
+            return cached;
+        }
+
+        var fields = new List<FieldInfo>();
+        for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (!f.FieldType.IsValueType || f.FieldType.IsGenericType)
+                {
+                    fields.Add(f);
+                }
+            }
+        }
+
+        cached = [.. fields];
+        FieldCache[type] = cached;
+        return cached;
+    }
+}

@@ -1,0 +1,677 @@
+using System.Numerics;
+
+namespace Cascade.Engine;
+
+/// <summary>
+/// A scene object: a name, a parent, ordered children (the first draws beneath, the last on top), a local
+/// transform, a rectangle (size and pivot, in design units), an active flag and behaviours.
+/// A node created without a parent joins the current scene's root.
+/// </summary>
+public sealed class Node
+{
+    private readonly List<Node> children = [];
+    private readonly List<Behaviour> behaviours = [];
+    private Node? parent;
+    private bool activeSelf = true;
+    private bool activeInHierarchy;
+    private Vector3 localPosition;
+    private float rotation;
+    private Vector3 localScale = Vector3.One;
+
+    /// <summary>Creates a node under a parent, or under the current scene's root when none is given.</summary>
+    public Node(string name = "Node", Node? parent = null)
+    {
+        Name = name;
+        var p = parent ?? Stage.DefaultParent;
+        if (p != null)
+        {
+            AttachTo(p, p.children.Count);
+        }
+        else
+        {
+            activeInHierarchy = activeSelf;
+        }
+    }
+
+    private Node(string name, bool detached)
+    {
+        Name = name;
+        activeInHierarchy = activeSelf && detached;
+    }
+
+    /// <summary>The node's name, used by <see cref="Find"/>.</summary>
+    public string Name { get; set; }
+
+    /// <summary>The parent, or null for a root.</summary>
+    public Node? Parent => parent;
+
+    /// <summary>The children in drawing order.</summary>
+    public IReadOnlyList<Node> Children => children;
+
+    /// <summary>Number of children.</summary>
+    public int ChildCount => children.Count;
+
+    /// <summary>The behaviours in the order they were added.</summary>
+    public IReadOnlyList<Behaviour> Behaviours => behaviours;
+
+    /// <summary>True once destroyed: the node has left the tree and every reference to it counts as empty.</summary>
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>True for a live node (not null and not destroyed).</summary>
+    public static bool Alive(Node? node) => node is { IsDestroyed: false };
+
+    /// <summary>True when the node is kept across scene loads.</summary>
+    public bool IsPersistent { get; private set; }
+
+    /// <summary>Coroutines owned by this node (null until the first one).</summary>
+    internal List<Coroutine>? Coroutines { get; set; }
+
+    /// <summary>Free use by game code (a cell, an id).</summary>
+    public object? Tag { get; set; }
+
+    /// <summary>
+    /// An optional drawing layer: the node and its subtree draw above every layer of lower order (ties in tree
+    /// order), and take touches before them. Null draws in the parent's layer.
+    /// </summary>
+    public int? SortingOrder { get; set; }
+
+    /// <summary>The flag set by <see cref="SetActive"/>.</summary>
+    public bool ActiveSelf => activeSelf;
+
+    /// <summary>True when this node and every ancestor are active.</summary>
+    public bool ActiveInHierarchy => activeInHierarchy;
+
+    /// <summary>Position relative to the parent's origin, in design units (z kept for the game's own use).</summary>
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set => localPosition = value;
+    }
+
+    /// <summary>Rotation about the screen axis in degrees, counter-clockwise.</summary>
+    public float Rotation
+    {
+        get => rotation;
+        set => rotation = value;
+    }
+
+    /// <summary>Scale per axis; a negative value mirrors.</summary>
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set => localScale = value;
+    }
+
+    /// <summary>Size of the node's rectangle in design units.</summary>
+    public Vector2 Size { get; set; }
+
+    /// <summary>The point of the rectangle that sits at the node's position: (0, 0) lower left, (0.5, 0.5) centre.</summary>
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>The rectangle in local coordinates.</summary>
+    public Rect LocalRect => new(-Pivot.X * Size.X, -Pivot.Y * Size.Y, Size.X, Size.Y);
+
+    /// <summary>Local x and y as a 2D vector.</summary>
+    public Vector2 LocalXY
+    {
+        get => new(localPosition.X, localPosition.Y);
+        set => localPosition = new(value.X, value.Y, localPosition.Z);
+    }
+
+    /// <summary>The transform of this node alone.</summary>
+    public Affine2 LocalTransform => Affine2.FromTrs(localPosition.X, localPosition.Y, rotation, localScale.X, localScale.Y);
+
+    /// <summary>The transform from this node's space to the world (screen centre at the origin).</summary>
+    public Affine2 WorldTransform
+    {
+        get
+        {
+            var m = LocalTransform;
+            for (var p = parent; p != null; p = p.parent)
+            {
+                m = p.LocalTransform * m;
+            }
+
+            return m;
+        }
+    }
+
+    /// <summary>The world position (x, y through the transforms; z the sum of local z values). Setting it moves the node there.</summary>
+    public Vector3 WorldPosition
+    {
+        get
+        {
+            var z = localPosition.Z;
+            for (var p = parent; p != null; p = p.parent)
+            {
+                z += p.localPosition.Z;
+            }
+
+            var xy = parent == null ? LocalXY : parent.WorldTransform.Apply(LocalXY);
+            return new(xy.X, xy.Y, z);
+        }
+
+        set
+        {
+            if (parent == null)
+            {
+                localPosition = value;
+                return;
+            }
+
+            var pz = parent.WorldPosition.Z;
+            var inv = parent.WorldTransform.Inverse();
+            var xy = inv?.Apply(new Vector2(value.X, value.Y)) ?? Vector2.Zero;
+            localPosition = new(xy.X, xy.Y, value.Z - pz);
+        }
+    }
+
+    /// <summary>World x and y.</summary>
+    public Vector2 WorldXY
+    {
+        get
+        {
+            var w = WorldPosition;
+            return new(w.X, w.Y);
+        }
+
+        set => WorldPosition = new(value.X, value.Y, WorldPosition.Z);
+    }
+
+    /// <summary>The product of the scales of this node and its ancestors (x and y), for drawing and world-size tweens.</summary>
+    public Vector2 LossyScale
+    {
+        get
+        {
+            var s = new Vector2(localScale.X, localScale.Y);
+            for (var p = parent; p != null; p = p.parent)
+            {
+                s *= new Vector2(p.localScale.X, p.localScale.Y);
+            }
+
+            return s;
+        }
+    }
+
+    /// <summary>Index among the parent's children (0 draws beneath).</summary>
+    public int SiblingIndex
+    {
+        get => parent?.children.IndexOf(this) ?? 0;
+        set
+        {
+            if (parent == null)
+            {
+                return;
+            }
+
+            var list = parent.children;
+            list.Remove(this);
+            list.Insert(Math.Clamp(value, 0, list.Count), this);
+        }
+    }
+
+    /// <summary>Moves the node to draw above its siblings.</summary>
+    public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
+
+    /// <summary>Moves the node to draw beneath its siblings.</summary>
+    public void SetAsFirstSibling() => SiblingIndex = 0;
+
+    /// <summary>The child at an index.</summary>
+    public Node GetChild(int index) => children[index];
+
+    /// <summary>
+    /// Finds a descendant by a path of names separated by "/" ("a/b" is child b of child a), active or not;
+    /// null when any step is missing.
+    /// </summary>
+    public Node? Find(string path)
+    {
+        var node = this;
+        var start = 0;
+        while (start <= path.Length)
+        {
+            var end = path.IndexOf('/', start);
+            if (end < 0)
+            {
+                end = path.Length;
+            }
+
+            var name = path.AsSpan(start, end - start);
+            if (name.Length > 0)
+            {
+                Node? next = null;
+                foreach (var child in node.children)
+                {
+                    if (name.SequenceEqual(child.Name))
+                    {
+                        next = child;
+                        break;
+                    }
+                }
+
+                if (next == null)
+                {
+                    return null;
+                }
+
+                node = next;
+            }
+
+            start = end + 1;
+        }
+
+        return node;
+    }
+
+    /// <summary>True when this node is the other one or lies beneath it.</summary>
+    public bool IsChildOf(Node other)
+    {
+        for (var n = this; n != null; n = n.parent)
+        {
+            if (n == other)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The path of names from the root, for log lines and tests.</summary>
+    public string PathName => parent == null || parent.parent == null ? Name : parent.PathName + "/" + Name;
+
+    /// <summary>
+    /// Moves the node under another parent (null: the current scene's root). With <paramref name="keepWorld"/>
+    /// the node keeps its on-screen place, rotation and scale; otherwise its local values stay.
+    /// </summary>
+    public void SetParent(Node? newParent, bool keepWorld = true)
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        newParent ??= Stage.DefaultParent;
+        if (newParent == parent)
+        {
+            return;
+        }
+
+        if (newParent != null && newParent.IsChildOf(this))
+        {
+            throw new InvalidOperationException($"cannot move '{Name}' under its own descendant '{newParent.Name}'");
+        }
+
+        Affine2 world = default;
+        float worldZ = 0;
+        if (keepWorld)
+        {
+            world = WorldTransform;
+            worldZ = WorldPosition.Z;
+        }
+
+        parent?.children.Remove(this);
+        parent = null;
+        if (newParent != null)
+        {
+            AttachTo(newParent, newParent.children.Count);
+        }
+        else
+        {
+            RefreshActive(activeSelf);
+        }
+
+        if (keepWorld)
+        {
+            var inv = (newParent?.WorldTransform ?? Affine2.Identity).Inverse() ?? Affine2.Identity;
+            var local = inv * world;
+            localPosition = new(local.Tx, local.Ty, worldZ - (newParent?.WorldPosition.Z ?? 0));
+            rotation = local.RotationDegrees;
+            localScale = new(local.ScaleX, local.ScaleY, localScale.Z);
+        }
+    }
+
+    /// <summary>Turns the node on or off; behaviours below get OnEnable or OnDisable as their hierarchy state changes.</summary>
+    public void SetActive(bool value)
+    {
+        if (IsDestroyed || activeSelf == value)
+        {
+            return;
+        }
+
+        activeSelf = value;
+        RefreshActive(value && (parent?.activeInHierarchy ?? true));
+    }
+
+    /// <summary>Keeps the node (a root of its own) across scene loads.</summary>
+    public void MarkPersistent()
+    {
+        if (IsPersistent || IsDestroyed)
+        {
+            return;
+        }
+
+        SetParent(Stage.PersistentRoot, keepWorld: true);
+        IsPersistent = true;
+    }
+
+    /// <summary>Adds a behaviour of a type; Awake and OnEnable run at once when the node is active.</summary>
+    public T Add<T>()
+        where T : Behaviour, new() => (T)Attach(new T());
+
+    /// <summary>Adds a behaviour created by the caller.</summary>
+    public Behaviour Attach(Behaviour behaviour)
+    {
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException($"cannot add a behaviour to the destroyed node '{Name}'");
+        }
+
+        behaviour.Bind(this);
+        behaviours.Add(behaviour);
+        if (activeInHierarchy)
+        {
+            behaviour.RunAwake();
+            if (behaviour.Enabled)
+            {
+                behaviour.RunEnable();
+            }
+        }
+
+        return behaviour;
+    }
+
+    /// <summary>The first behaviour of a type on this node, or null.</summary>
+    public T? Get<T>()
+        where T : class
+    {
+        foreach (var b in behaviours)
+        {
+            if (b is T t && !b.IsDestroyed)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first behaviour of a type here or below (depth first), skipping inactive nodes unless asked.</summary>
+    public T? GetInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        if (!includeInactive && !activeInHierarchy)
+        {
+            return null;
+        }
+
+        var own = Get<T>();
+        if (own != null)
+        {
+            return own;
+        }
+
+        foreach (var child in children)
+        {
+            var found = child.GetInChildren<T>(includeInactive);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every behaviour of a type here and below, in tree order.</summary>
+    public List<T> GetAllInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>The first behaviour of a type here or on an ancestor.</summary>
+    public T? GetInParent<T>()
+        where T : class
+    {
+        for (var n = this; n != null; n = n.parent)
+        {
+            var b = n.Get<T>();
+            if (b != null)
+            {
+                return b;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Destroys the node at once: the subtree leaves the tree, its behaviours get OnDisable (when active) and
+    /// OnDestroy, their timed steps and tweens stop, and every reference to it counts as empty. Safe during an
+    /// update or a callback; the caller's code after the call still runs.
+    /// </summary>
+    public void Destroy()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        parent?.children.Remove(this);
+        parent = null;
+        DestroyTree();
+    }
+
+    /// <summary>Destroys every child.</summary>
+    public void DestroyChildren()
+    {
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            if (i < children.Count)
+            {
+                children[i].Destroy();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Copies the live subtree: names, transforms, rectangles, active flags and behaviours with their field values;
+    /// references inside the subtree point to the copies; delegates are not copied. The copy goes under
+    /// <paramref name="newParent"/> (or the scene root) keeping its local values.
+    /// </summary>
+    public Node Clone(Node? newParent = null)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copy = CopyTree(map);
+        foreach (var pair in map)
+        {
+            if (pair.Value is Behaviour b)
+            {
+                b.RemapReferences(map);
+            }
+        }
+
+        var target = newParent ?? Stage.DefaultParent;
+        if (target != null)
+        {
+            copy.AttachTo(target, target.children.Count);
+        }
+        else
+        {
+            copy.RefreshActive(copy.activeSelf);
+        }
+
+        return copy;
+    }
+
+    /// <summary>Removes one behaviour (its OnDisable and OnDestroy run).</summary>
+    public void Remove(Behaviour behaviour)
+    {
+        if (!behaviours.Remove(behaviour))
+        {
+            return;
+        }
+
+        if (activeInHierarchy && behaviour.Enabled && behaviour.IsAwake)
+        {
+            behaviour.RunDisable();
+        }
+
+        behaviour.RunDestroy();
+    }
+
+    public override string ToString() => $"Node({PathName})";
+
+    /// <summary>A root node that is not in any scene (the stage's own roots).</summary>
+    internal static Node CreateRoot(string name) => new(name, detached: true);
+
+    internal void Visit(Action<Node> action)
+    {
+        action(this);
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].Visit(action);
+        }
+    }
+
+    private void CollectInChildren<T>(List<T> list, bool includeInactive)
+        where T : class
+    {
+        if (!includeInactive && !activeInHierarchy)
+        {
+            return;
+        }
+
+        foreach (var b in behaviours)
+        {
+            if (b is T t && !b.IsDestroyed)
+            {
+                list.Add(t);
+            }
+        }
+
+        foreach (var child in children)
+        {
+            child.CollectInChildren(list, includeInactive);
+        }
+    }
+
+    private Node CopyTree(Dictionary<object, object> map)
+    {
+        var copy = new Node(Name, detached: false)
+        {
+            activeSelf = activeSelf,
+            localPosition = localPosition,
+            rotation = rotation,
+            localScale = localScale,
+            Size = Size,
+            Pivot = Pivot,
+            SortingOrder = SortingOrder,
+            Tag = Tag,
+        };
+        map[this] = copy;
+        foreach (var b in behaviours)
+        {
+            if (b.IsDestroyed)
+            {
+                continue;
+            }
+
+            var bc = b.CloneShallow();
+            map[b] = bc;
+            bc.Bind(copy);
+            copy.behaviours.Add(bc);
+        }
+
+        foreach (var child in children)
+        {
+            var cc = child.CopyTree(map);
+            cc.parent = copy;
+            copy.children.Add(cc);
+        }
+
+        return copy;
+    }
+
+    private void AttachTo(Node newParent, int index)
+    {
+        if (newParent.IsDestroyed)
+        {
+            throw new InvalidOperationException($"cannot attach '{Name}' to the destroyed node '{newParent.Name}'");
+        }
+
+        parent = newParent;
+        newParent.children.Insert(Math.Clamp(index, 0, newParent.children.Count), this);
+        RefreshActive(activeSelf && newParent.activeInHierarchy);
+    }
+
+    private void RefreshActive(bool nowActive)
+    {
+        if (nowActive == activeInHierarchy)
+        {
+            return;
+        }
+
+        activeInHierarchy = nowActive;
+        if (!nowActive)
+        {
+            // coroutines stop when their owner leaves the active hierarchy; tweens and delayed calls go on
+            Scheduler.StopCoroutinesOf(this);
+        }
+
+        for (var i = 0; i < behaviours.Count && !IsDestroyed; i++)
+        {
+            var b = behaviours[i];
+            if (nowActive)
+            {
+                b.RunAwake();
+                if (b.Enabled)
+                {
+                    b.RunEnable();
+                }
+            }
+            else if (b.Enabled && b.IsAwake)
+            {
+                b.RunDisable();
+            }
+        }
+
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            child.RefreshActive(nowActive && child.activeSelf);
+        }
+    }
+
+    private void DestroyTree()
+    {
+        var wasActive = activeInHierarchy;
+        IsDestroyed = true;
+        Scheduler.StopCoroutinesOf(this);
+        activeInHierarchy = false;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
+            if (wasActive && b.Enabled && b.IsAwake)
+            {
+                b.RunDisable();
+            }
+        }
+
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            behaviours[i].RunDestroy();
+        }
+
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].parent = null;
+            children[i].DestroyTree();
+        }
+
+        children.Clear();
+        Stage.NotifyDestroyed(this);
+    }
+}

@@ -1,0 +1,83 @@
+using System.Net.Http.Headers;
+using System.Text;
+
+namespace Cascade.Engine;
+
+/// <summary>
+/// GET and POST with headers and text bodies. The exchange runs off the main thread; its completion is posted to the
+/// main thread and runs at the start of a frame, with an error status on failure or time-out. Tests put a
+/// <see cref="Handler"/> in place of the network.
+/// </summary>
+public static class Http
+{
+    private static readonly HttpClient Client = new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
+
+    /// <summary>The time-out used when a call names none.</summary>
+    public static TimeSpan DefaultTimeout { get; set; } = TimeSpan.FromSeconds(15);
+
+    /// <summary>Answers requests in place of the network (tests, stand-in servers in process). Null uses the network.</summary>
+    public static Func<HttpRequest, Task<HttpResult>>? Handler { get; set; }
+
+    /// <summary>Sends a GET; the completion runs on the main thread.</summary>
+    public static void Get(string url, IReadOnlyDictionary<string, string>? headers, Action<HttpResult> completed, TimeSpan? timeout = null) =>
+        Send(new HttpRequest("GET", url, headers ?? new Dictionary<string, string>(), null, "text/plain", timeout ?? DefaultTimeout), completed);
+
+    /// <summary>Sends a POST with a text body; the completion runs on the main thread.</summary>
+    public static void Post(string url, string body, IReadOnlyDictionary<string, string>? headers, Action<HttpResult> completed, string contentType = "application/json", TimeSpan? timeout = null) =>
+        Send(new HttpRequest("POST", url, headers ?? new Dictionary<string, string>(), body, contentType, timeout ?? DefaultTimeout), completed);
+
+    /// <summary>Sends a request; the completion runs on the main thread.</summary>
+    public static void Send(HttpRequest request, Action<HttpResult> completed)
+    {
+        var handler = Handler;
+        _ = Task.Run(async () =>
+        {
+            HttpResult result;
+            try
+            {
+                result = handler != null ? await handler(request).ConfigureAwait(false) : await SendNetwork(request).ConfigureAwait(false);
+            }
+            catch (Exception e)
+            {
+                result = new HttpResult(0, string.Empty, e.Message);
+            }
+
+            MainThread.Post(() => completed(result));
+        });
+    }
+
+    private static async Task<HttpResult> SendNetwork(HttpRequest request)
+    {
+        using var cts = new CancellationTokenSource(request.Timeout);
+        using var message = new HttpRequestMessage(new HttpMethod(request.Method), request.Url);
+        foreach (var (k, v) in request.Headers)
+        {
+            message.Headers.TryAddWithoutValidation(k, v);
+        }
+
+        if (request.Body != null)
+        {
+            message.Content = new StringContent(request.Body, Encoding.UTF8);
+            message.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(request.ContentType);
+        }
+
+        try
+        {
+            using var response = await Client.SendAsync(message, cts.Token).ConfigureAwait(false);
+            var body = await response.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
+            var status = (int)response.StatusCode;
+            return new HttpResult(status, body, response.IsSuccessStatusCode ? null : $"HTTP {status}");
+        }
+        catch (OperationCanceledException)
+        {
+            return new HttpResult(0, string.Empty, "timed out");
+        }
+        catch (HttpRequestException e)
+        {
+            return new HttpResult(0, string.Empty, e.Message);
+        }
+    }
+}

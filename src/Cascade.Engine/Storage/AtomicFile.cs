@@ -1,0 +1,113 @@
+namespace Cascade.Engine;
+
+/// <summary>
+/// Whole-file writes that never leave a half-written file: the bytes go to a temporary file beside the
+/// target, are flushed to disk, and the temporary file is renamed over the target. The previous file is
+/// kept as "name.bak". A failed write leaves the old file untouched and reports false.
+/// </summary>
+public static class AtomicFile
+{
+    /// <summary>Suffix of the backup kept beside each file.</summary>
+    public const string BackupSuffix = ".bak";
+
+    /// <summary>Test hook: when set, called with the temporary path after the bytes are written and before the rename; a throw fails the write.</summary>
+    internal static Action<string>? BeforeRename { get; set; }
+
+    /// <summary>Writes the bytes; logs and returns false on failure, leaving the previous file as it was.</summary>
+    public static bool Write(string path, ReadOnlySpan<byte> bytes)
+    {
+        var temp = path + ".tmp";
+        try
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            BeforeRename?.Invoke(temp);
+            if (File.Exists(path))
+            {
+                File.Replace(temp, path, path + BackupSuffix, ignoreMetadataErrors: true);
+            }
+            else
+            {
+                File.Move(temp, path);
+            }
+
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Log.Error($"could not write {path}: {e.Message}");
+            TryDelete(temp);
+            return false;
+        }
+    }
+
+    /// <summary>Writes a UTF-8 text (no byte-order mark).</summary>
+    public static bool WriteText(string path, string text) => Write(path, System.Text.Encoding.UTF8.GetBytes(text));
+
+    /// <summary>
+    /// Moves a file that could not be read out of the way, keeping it as "name.broken-yyyyMMdd-HHmmss" so nothing
+    /// is lost. Returns the new path, or null when the move failed.
+    /// </summary>
+    public static string? KeepAside(string path)
+    {
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return null;
+            }
+
+            var aside = $"{path}.broken-{Clock.Now:yyyyMMdd-HHmmss}";
+            var n = 1;
+            while (File.Exists(aside))
+            {
+                aside = $"{path}.broken-{Clock.Now:yyyyMMdd-HHmmss}-{n++}";
+            }
+
+            File.Move(path, aside);
+            Log.Warn($"kept the unreadable file {path} as {aside}");
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"could not keep {path} aside: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Reads a whole file, or null (logged when the file exists but cannot be read).</summary>
+    public static byte[]? TryRead(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"could not read {path}: {e.Message}");
+            return null;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // the next write replaces it
+        }
+    }
+}

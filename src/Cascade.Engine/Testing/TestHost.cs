@@ -1,0 +1,207 @@
+using System.Numerics;
+
+namespace Cascade.Engine.Testing;
+
+/// <summary>
+/// Runs the frame loop without a window, for tests and headless play. A new host starts from an empty engine with a
+/// fresh temporary data folder, a fixed clock and a seeded random source; the clock moves on with game time.
+/// Disposing it deletes the folder and resets the engine.
+/// </summary>
+public sealed class TestHost : IDisposable
+{
+    private readonly bool ownsFolder;
+    private readonly Action<LogLevel, string> sink;
+
+    /// <summary>Starts a host. <paramref name="now"/> fixes the local clock (default 2026-06-01 10:00, a Monday).</summary>
+    public TestHost(int seed = 1, DateTime? now = null, string? dataFolder = null, float frameSeconds = Time.FrameSeconds)
+    {
+        Engine.Reset();
+        FrameSeconds = frameSeconds;
+        ownsFolder = dataFolder == null;
+        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "cascade-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+        Paths.Persistent = DataFolder;
+        Clock.Set(now ?? new DateTime(2026, 6, 1, 10, 0, 0));
+        Rng.Seed(seed);
+        Audio = new RecordingAudio();
+        Cascade.Engine.Audio.Backend = Audio;
+        Log.UseConsole(false);
+        sink = (level, line) =>
+        {
+            lock (Logs)
+            {
+                Logs.Add($"[{level}] {line}");
+            }
+        };
+        Log.AddSink(sink);
+        // PREFS-RESET
+    }
+
+    /// <summary>The data folder of this host.</summary>
+    public string DataFolder { get; }
+
+    /// <summary>Length of one frame.</summary>
+    public float FrameSeconds { get; set; }
+
+    /// <summary>The recorded sound calls.</summary>
+    public RecordingAudio Audio { get; }
+
+    /// <summary>Every log line since the host started ("[Warning] missing sprite ...").</summary>
+    public List<string> Logs { get; } = [];
+
+    /// <summary>The world root.</summary>
+    public Node Root => Stage.Root;
+
+    /// <summary>Finds a node by path from the scene root, then the persistent root.</summary>
+    public Node? Find(string path) => Stage.Find(path);
+
+    /// <summary>Finds a node by path or fails the test with the path in the message.</summary>
+    public Node Get(string path) => Find(path) ?? throw new InvalidOperationException($"no node at '{path}'");
+
+    /// <summary>Runs one frame of a given length (default: one frame).</summary>
+    public void Frame(float? seconds = null)
+    {
+        var dt = seconds ?? FrameSeconds;
+        if (Clock.IsFixed)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(dt));
+        }
+
+        Engine.Tick(dt);
+    }
+
+    /// <summary>Runs frames for a span of time (the last frame shorter when needed).</summary>
+    public void Step(float seconds)
+    {
+        var left = (double)seconds;
+        while (left > 1e-9)
+        {
+            var dt = (float)Math.Min(FrameSeconds, left);
+            Frame(dt);
+            left -= dt;
+        }
+    }
+
+    /// <summary>Runs a number of frames.</summary>
+    public void StepFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Frame();
+        }
+    }
+
+    /// <summary>
+    /// Runs frames until a condition holds or the time limit passes; true when it held. With
+    /// <paramref name="skipTime"/> each frame jumps to the next due timed step or tween end (never past the limit), so
+    /// headless play runs as fast as the logic allows while every step still runs at its own due time.
+    /// </summary>
+    public bool RunUntil(Func<bool> condition, float limitSeconds, bool skipTime = false)
+    {
+        var start = Time.UnscaledSeconds;
+        while (!condition())
+        {
+            var elapsed = Time.UnscaledSeconds - start;
+            if (elapsed >= limitSeconds)
+            {
+                return false;
+            }
+
+            var dt = (double)FrameSeconds;
+            if (skipTime && !Scheduler.HasPolling && Scenes.IsLoading == false && MainThread.PendingCount == 0)
+            {
+                var next = Scheduler.NextDueUnscaled();
+                if (next is { } due)
+                {
+                    dt = Math.Max(FrameSeconds, due - Time.UnscaledSeconds);
+                }
+            }
+
+            dt = Math.Min(dt, limitSeconds - elapsed);
+            Frame((float)Math.Max(dt, 1e-6));
+        }
+
+        return true;
+    }
+
+    /// <summary>Loads a scene and runs frames until it is on screen.</summary>
+    public void LoadScene(string name)
+    {
+        Scenes.Load(name);
+        Frame();
+    }
+
+    /// <summary>Presses at a world design position (delivered next frame).</summary>
+    public void Press(Vector2 world) => Input.PointerDown(world);
+
+    /// <summary>Moves the pointer.</summary>
+    public void MoveTo(Vector2 world) => Input.PointerMove(world);
+
+    /// <summary>Releases.</summary>
+    public void Release(Vector2 world) => Input.PointerUp(world);
+
+    /// <summary>Taps a world position: press and release, one frame each.</summary>
+    public void Tap(Vector2 world)
+    {
+        Press(world);
+        Frame();
+        Release(world);
+        Frame();
+    }
+
+    /// <summary>Drags from a position by an offset in a few moves, one frame each, and releases.</summary>
+    public void Drag(Vector2 from, Vector2 by, int moves = 4)
+    {
+        Press(from);
+        Frame();
+        for (var i = 1; i <= moves; i++)
+        {
+            MoveTo(from + (by * (i / (float)moves)));
+            Frame();
+        }
+
+        Release(from + by);
+        Frame();
+    }
+
+    /// <summary>The world centre of a node's rectangle.</summary>
+    public static Vector2 CenterOf(Node node) => DrawOrder.WorldRect(node).Center;
+
+    /// <summary>Taps the centre of the node at a path.</summary>
+    public void TapNode(string path) => Tap(CenterOf(Get(path)));
+
+    /// <summary>Drags the node at a path by an offset.</summary>
+    public void DragNode(string path, Vector2 by) => Drag(CenterOf(Get(path)), by);
+
+    /// <summary>True when a log line contains the text.</summary>
+    public bool Logged(string text)
+    {
+        lock (Logs)
+        {
+            return Logs.Any(l => l.Contains(text, StringComparison.Ordinal));
+        }
+    }
+
+    public void Dispose()
+    {
+        Engine.Reset();
+        // PREFS-RESET
+        Log.RemoveSink(sink);
+        Log.UseConsole(true);
+        Log.ResetOnce();
+        Clock.Reset();
+        Resources.ClearTextOverrides();
+        Cascade.Engine.Audio.Backend = new RecordingAudio();
+        if (ownsFolder)
+        {
+            try
+            {
+                Directory.Delete(DataFolder, recursive: true);
+            }
+            catch (IOException)
+            {
+                // a file still open in the folder; the temporary folder is cleaned by the system
+            }
+        }
+    }
+}

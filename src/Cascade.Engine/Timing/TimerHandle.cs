@@ -1,0 +1,60 @@
+namespace Cascade.Engine;
+
+/// <summary>A delayed or repeating call; cancel it to stop it. Owner destruction stops it too.</summary>
+public sealed class TimerHandle : TimedStepOwner
+{
+    private readonly Action action;
+    private readonly float interval;
+    private readonly bool repeating;
+
+    internal TimerHandle(Node? owner, Action action, float interval, bool repeating, bool unscaled)
+    {
+        Owner = owner;
+        this.action = action;
+        this.interval = interval;
+        this.repeating = repeating;
+        Step = new TimerStep(this) { Unscaled = unscaled };
+    }
+
+    /// <summary>The node whose destruction stops the call, if any.</summary>
+    public Node? Owner { get; }
+
+    /// <summary>True until the call has run (once) or the handle is cancelled or its owner destroyed.</summary>
+    public bool IsActive => !Step.Cancelled && (Owner == null || Node.Alive(Owner));
+
+    internal TimerStep Step { get; }
+
+    /// <summary>Stops the call; safe to call more than once or from inside the call.</summary>
+    public void Cancel() => Step.Cancelled = true;
+
+    internal void Fire()
+    {
+        if (Owner != null && !Node.Alive(Owner))
+        {
+            Step.Cancelled = true;
+            return;
+        }
+
+        if (repeating)
+        {
+            // the next call is due one interval after this one's due time, so repeats never drift
+            Scheduler.Reschedule(Step, Step.Due + interval);
+        }
+        else
+        {
+            Step.Cancelled = true;
+        }
+
+        action();
+    }
+
+    internal sealed class TimerStep(TimerHandle handle) : TimedStep
+    {
+        public override void Run() => handle.Fire();
+    }
+}
+
+/// <summary>Base of the scheduler's handles.</summary>
+public abstract class TimedStepOwner
+{
+}

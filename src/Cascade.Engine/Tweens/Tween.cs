@@ -1,0 +1,326 @@
+namespace Cascade.Engine;
+
+/// <summary>
+/// A value animated over time. A tween plays as soon as it is created (unless placed in a <see cref="Sequence"/>),
+/// reads its start value when its delay has passed, and completes exactly at its end time within the frame's order
+/// of timed steps. Tweens on a destroyed node stop silently. The default ease is OutQuad.
+/// </summary>
+public abstract class Tween
+{
+    private List<Coroutine>? waiters;
+    private TweenEndStep? endStep;
+    private Action? onStart;
+    private Action? onUpdate;
+    private Action? onComplete;
+    private Action? onKill;
+    private int completedLoops;
+
+    /// <summary>Creates a tween; <paramref name="target"/> is what <see cref="Tweens.KillTweensOf"/> matches.</summary>
+    protected Tween(object? target, Node? owner, float duration)
+    {
+        Target = target;
+        Owner = owner;
+        Duration = Math.Max(0f, duration);
+        Tweens.Register(this);
+    }
+
+    /// <summary>What the tween animates.</summary>
+    public object? Target { get; }
+
+    /// <summary>The node whose destruction stops the tween silently.</summary>
+    public Node? Owner { get; }
+
+    /// <summary>Length of one loop in seconds.</summary>
+    public float Duration { get; protected set; }
+
+    /// <summary>Seconds before the tween starts.</summary>
+    public float Delay { get; private set; }
+
+    /// <summary>The easing curve.</summary>
+    public Ease Ease { get; private set; } = Tweens.DefaultEase;
+
+    /// <summary>Number of loops; -1 loops forever.</summary>
+    public int Loops { get; private set; } = 1;
+
+    /// <summary>How loops go on.</summary>
+    public LoopType LoopType { get; private set; }
+
+    /// <summary>True when the tween runs on unscaled time.</summary>
+    public bool IsUnscaled { get; private set; }
+
+    /// <summary>True while playing or waiting for its delay.</summary>
+    public bool IsActive { get; private set; } = true;
+
+    /// <summary>True once it reached its end (not when killed without completing).</summary>
+    public bool IsComplete { get; private set; }
+
+    /// <summary>True once its delay has passed and it has read its start value.</summary>
+    public bool IsStarted { get; private set; }
+
+    /// <summary>Delay plus all loops; infinity when it loops forever.</summary>
+    public double FullDuration => Loops < 0 ? double.PositiveInfinity : Delay + ((double)Duration * Loops);
+
+    /// <summary>The sequence this tween plays in, if any.</summary>
+    internal Sequence? Parent { get; set; }
+
+    /// <summary>Clock time at which the tween was created (root tweens).</summary>
+    internal double StartTime { get; set; }
+
+    internal int ManagerIndex { get; set; } = -1;
+
+    /// <summary>Waits before starting.</summary>
+    public Tween SetDelay(float seconds)
+    {
+        Delay = Math.Max(0, seconds);
+        Reschedule();
+        return this;
+    }
+
+    /// <summary>Sets the easing curve.</summary>
+    public Tween SetEase(Ease ease)
+    {
+        Ease = ease;
+        return this;
+    }
+
+    /// <summary>Plays the tween several times (-1: forever).</summary>
+    public Tween SetLoops(int loops, LoopType type = LoopType.Restart)
+    {
+        Loops = loops == 0 ? 1 : loops;
+        LoopType = type;
+        Reschedule();
+        return this;
+    }
+
+    /// <summary>Runs on unscaled (real) time, unaffected by the time scale.</summary>
+    public Tween SetUnscaled(bool unscaled = true)
+    {
+        if (IsUnscaled != unscaled)
+        {
+            IsUnscaled = unscaled;
+            StartTime = ClockNow;
+            Reschedule();
+        }
+
+        return this;
+    }
+
+    /// <summary>Called once when the delay has passed.</summary>
+    public Tween OnStart(Action action)
+    {
+        onStart += action;
+        return this;
+    }
+
+    /// <summary>Called after every value change.</summary>
+    public Tween OnUpdate(Action action)
+    {
+        onUpdate += action;
+        return this;
+    }
+
+    /// <summary>Called once at the end (not when killed without completing).</summary>
+    public Tween OnComplete(Action action)
+    {
+        onComplete += action;
+        return this;
+    }
+
+    /// <summary>Called when the tween is killed or completes.</summary>
+    public Tween OnKill(Action action)
+    {
+        onKill += action;
+        return this;
+    }
+
+    /// <summary>Stops the tween. With <paramref name="complete"/> it first jumps to its end value and runs its completion.</summary>
+    public void Kill(bool complete = false)
+    {
+        if (!IsActive)
+        {
+            return;
+        }
+
+        if (complete && Loops >= 0)
+        {
+            Goto(FullDuration);
+            return;
+        }
+
+        Finish(false);
+    }
+
+    /// <summary>Jumps to the end at once (same as <c>Kill(true)</c>).</summary>
+    public void Complete() => Kill(true);
+
+    internal double ClockNow => IsUnscaled ? Time.UnscaledSeconds : Time.Seconds;
+
+    internal void AddWaiter(Coroutine co)
+    {
+        waiters ??= [];
+        waiters.Add(co);
+    }
+
+    /// <summary>Moves the tween to a time since it was created (delay included); completes it at its end.</summary>
+    internal void Goto(double local)
+    {
+        if (!IsActive)
+        {
+            return;
+        }
+
+        if (Owner != null && !Node.Alive(Owner))
+        {
+            Finish(false);
+            return;
+        }
+
+        if (local < Delay && !(Delay == 0 && local <= 0))
+        {
+            return;
+        }
+
+        if (!IsStarted)
+        {
+            IsStarted = true;
+            Capture();
+            onStart?.Invoke();
+            if (!IsActive)
+            {
+                return;
+            }
+        }
+
+        var t = local - Delay;
+        if (Loops >= 0 && t >= Duration * (double)Loops)
+        {
+            ApplyAt(Loops - 1, 1f);
+            if (IsActive)
+            {
+                onUpdate?.Invoke();
+                Finish(true);
+            }
+
+            return;
+        }
+
+        if (Duration <= 0)
+        {
+            return;
+        }
+
+        var loop = (int)Math.Floor(t / Duration);
+        var inLoop = (float)((t - (loop * (double)Duration)) / Duration);
+        ApplyAt(loop, inLoop);
+        if (IsActive)
+        {
+            onUpdate?.Invoke();
+        }
+    }
+
+    /// <summary>Puts a finished or partly played tween back at its start, for sequences that loop.</summary>
+    internal void Rewind()
+    {
+        IsActive = true;
+        IsComplete = false;
+        completedLoops = 0;
+        if (IsStarted)
+        {
+            Restart();
+            Apply(0f, 0, false);
+        }
+    }
+
+    /// <summary>Reads the start values; called once when the delay has passed.</summary>
+    protected abstract void Capture();
+
+    /// <summary>Applies the eased progress of one loop. <paramref name="loop"/> counts completed loops (Incremental moves on by it).</summary>
+    protected abstract void Apply(float eased, int loop, bool backwards);
+
+    /// <summary>Gets ready to play again from the start values (sequences that loop).</summary>
+    protected virtual void Restart()
+    {
+    }
+
+    /// <summary>Applies the tween at a loop and a progress within that loop.</summary>
+    protected virtual void ApplyAt(int loop, float progress)
+    {
+        var backwards = LoopType == LoopType.Yoyo && (loop % 2) == 1;
+        var p = backwards ? 1f - progress : progress;
+        if (LoopType == LoopType.Restart && loop > completedLoops)
+        {
+            completedLoops = loop;
+            Restart();
+        }
+
+        Apply(Easing.Evaluate(Ease, p), LoopType == LoopType.Incremental ? loop : 0, backwards);
+    }
+
+    /// <summary>Schedules the end step again after a change of delay, loops or clock.</summary>
+    protected internal void Reschedule()
+    {
+        if (Parent != null || !IsActive)
+        {
+            return;
+        }
+
+        endStep?.Cancel();
+        endStep = null;
+        if (Loops >= 0)
+        {
+            endStep = new TweenEndStep(this) { Unscaled = IsUnscaled };
+            Scheduler.ScheduleAt(endStep, StartTime + FullDuration);
+        }
+
+        OnRescheduled();
+    }
+
+    /// <summary>Called after the tween's times changed (root tweens only).</summary>
+    protected virtual void OnRescheduled()
+    {
+    }
+
+    internal void Detach()
+    {
+        endStep?.Cancel();
+        endStep = null;
+        Tweens.Unregister(this);
+    }
+
+    private void Finish(bool completed)
+    {
+        IsActive = false;
+        IsComplete = completed;
+        endStep?.Cancel();
+        endStep = null;
+        Tweens.Unregister(this);
+        if (completed)
+        {
+            onComplete?.Invoke();
+        }
+
+        onKill?.Invoke();
+        if (waiters != null)
+        {
+            var list = waiters;
+            waiters = null;
+            foreach (var co in list)
+            {
+                co.Resume();
+            }
+        }
+    }
+
+    private sealed class TweenEndStep(Tween tween) : TimedStep
+    {
+        public void Cancel() => Cancelled = true;
+
+        public override void Run()
+        {
+            if (tween.IsActive && tween.Parent == null)
+            {
+                tween.Goto(tween.ClockNow - tween.StartTime);
+            }
+        }
+    }
+}

@@ -1,0 +1,116 @@
+namespace Cascade.Engine;
+
+/// <summary>
+/// The tween manager and factory. Root tweens advance once a frame after the timed steps; each one's end is a timed
+/// step of its own, so completions land exactly at their end times. Allocation-free per frame.
+/// </summary>
+public static class Tweens
+{
+    /// <summary>The ease a new tween gets.</summary>
+    public const Ease DefaultEase = Ease.OutQuad;
+
+    private static readonly List<Tween?> Active = [];
+    private static int liveCount;
+
+    /// <summary>Number of playing root tweens.</summary>
+    public static int ActiveCount => liveCount;
+
+    /// <summary>Tweens any float through a getter and a setter.</summary>
+    public static Tween To(Func<float> getter, Action<float> setter, float to, float duration, object? target = null, Node? owner = null) =>
+        new FloatTween(getter, setter, to, duration, target, owner);
+
+    /// <summary>Tweens a colour through a getter and a setter.</summary>
+    public static Tween ToColor(Func<Color> getter, Action<Color> setter, Color to, float duration, object? target = null, Node? owner = null) =>
+        new ColorTween(getter, setter, to, duration, target, owner);
+
+    /// <summary>A tween that changes nothing; a pause of a given length (its completion is the useful part).</summary>
+    public static Tween Interval(float duration, Node? owner = null) => new FloatTween(() => 0, _ => { }, 0, duration, null, owner);
+
+    /// <summary>A new sequence, playing from now.</summary>
+    public static Sequence Sequence(Node? owner = null) => new(owner);
+
+    /// <summary>Kills every tween whose target is the object (a node, a widget or any value target).</summary>
+    public static int KillTweensOf(object target, bool complete = false)
+    {
+        var killed = 0;
+        for (var i = 0; i < Active.Count; i++)
+        {
+            var t = Active[i];
+            if (t != null && ReferenceEquals(t.Target, target))
+            {
+                t.Kill(complete);
+                killed++;
+            }
+        }
+
+        return killed;
+    }
+
+    /// <summary>True when a playing tween targets the object.</summary>
+    public static bool IsTweening(object target)
+    {
+        foreach (var t in Active)
+        {
+            if (t != null && ReferenceEquals(t.Target, target))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    internal static void Register(Tween tween)
+    {
+        tween.StartTime = tween.ClockNow;
+        tween.ManagerIndex = Active.Count;
+        Active.Add(tween);
+        liveCount++;
+        tween.Reschedule();
+    }
+
+    internal static void Unregister(Tween tween)
+    {
+        var i = tween.ManagerIndex;
+        if (i >= 0 && i < Active.Count && ReferenceEquals(Active[i], tween))
+        {
+            Active[i] = null;
+            liveCount--;
+        }
+
+        tween.ManagerIndex = -1;
+    }
+
+    /// <summary>Advances every root tween to the frame's time; compacts the list.</summary>
+    internal static void Update()
+    {
+        var count = Active.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var t = Active[i];
+            if (t != null)
+            {
+                t.Goto(t.ClockNow - t.StartTime);
+            }
+        }
+
+        var w = 0;
+        for (var r = 0; r < Active.Count; r++)
+        {
+            var t = Active[r];
+            if (t != null)
+            {
+                t.ManagerIndex = w;
+                Active[w++] = t;
+            }
+        }
+
+        Active.RemoveRange(w, Active.Count - w);
+    }
+
+    internal static void Reset()
+    {
+        Active.Clear();
+        liveCount = 0;
+    }
+}

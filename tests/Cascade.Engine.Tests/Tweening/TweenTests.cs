@@ -1,0 +1,263 @@
+using System.Numerics;
+using Cascade.Engine.Testing;
+
+namespace Cascade.Engine.Tests.Tweening;
+
+public class TweenTests
+{
+    public static TheoryData<Ease, float, float> EasePoints => new()
+    {
+        { Ease.Linear, 0.5f, 0.5f },
+        { Ease.InSine, 0.5f, 0.29289f },
+        { Ease.OutSine, 0.5f, 0.70711f },
+        { Ease.InOutSine, 0.25f, 0.14645f },
+        { Ease.InQuad, 0.5f, 0.25f },
+        { Ease.OutQuad, 0.5f, 0.75f },
+        { Ease.InOutQuad, 0.25f, 0.125f },
+        { Ease.InCubic, 0.5f, 0.125f },
+        { Ease.OutCubic, 0.5f, 0.875f },
+        { Ease.InOutCubic, 0.75f, 0.9375f },
+        { Ease.InQuart, 0.5f, 0.0625f },
+        { Ease.OutQuart, 0.5f, 0.9375f },
+        { Ease.InQuint, 0.5f, 0.03125f },
+        { Ease.OutQuint, 0.5f, 0.96875f },
+        { Ease.InExpo, 0.5f, 0.03125f },
+        { Ease.OutExpo, 0.5f, 0.96875f },
+        { Ease.InCirc, 0.5f, 0.13397f },
+        { Ease.OutCirc, 0.5f, 0.86603f },
+        { Ease.InBack, 0.5f, -0.08770f },
+        { Ease.OutBack, 0.5f, 1.08770f },
+        { Ease.InOutBack, 0.25f, -0.09968f },
+        { Ease.OutBounce, 0.5f, 0.765625f },
+        { Ease.InBounce, 0.5f, 0.234375f },
+        { Ease.OutElastic, 0.5f, 1.015625f },
+        { Ease.InElastic, 0.5f, -0.015625f },
+    };
+
+    [Theory]
+    [MemberData(nameof(EasePoints))]
+    public void EasesMatchTheStandardCurvesAndEndAtZeroAndOne(Ease ease, float t, float expected)
+    {
+        Assert.Equal(expected, Easing.Evaluate(ease, t), 4);
+        Assert.Equal(0f, Easing.Evaluate(ease, 0f));
+        Assert.Equal(1f, Easing.Evaluate(ease, 1f));
+    }
+
+    [Theory]
+    [InlineData(Ease.Linear)]
+    [InlineData(Ease.OutQuad)]
+    [InlineData(Ease.InBack)]
+    [InlineData(Ease.OutBounce)]
+    [InlineData(Ease.InOutElastic)]
+    public void TweenReachesItsEndValueAndCompletesAtItsEndTime(Ease ease)
+    {
+        using var host = new TestHost();
+        var node = new Node("n");
+        double completedAt = -1;
+        var value = 0f;
+        Tweens.To(() => value, v => value = v, 10f, 0.3f, node, node).SetEase(ease).SetDelay(0.1f).OnComplete(() => completedAt = Time.Seconds);
+        host.Step(0.35f);
+        Assert.Equal(-1, completedAt);
+        host.Step(0.1f);
+        Assert.Equal(10f, value);
+        Assert.Equal(0.4, completedAt, 6);
+    }
+
+    [Fact]
+    public void DefaultEaseIsOutQuad()
+    {
+        using var host = new TestHost();
+        var node = new Node("n");
+        node.LocalMoveTo(new Vector3(100, 0, 0), 1f);
+        host.Step(0.5f);
+        Assert.Equal(75f, node.LocalPosition.X, 2);
+    }
+
+    [Fact]
+    public void ChainedTweensStartExactlyWhenThePreviousEnds()
+    {
+        using var host = new TestHost();
+        var node = new Node("n");
+        var ends = new List<double>();
+        node.LocalMoveTo(new Vector3(10, 0, 0), 0.11f).OnComplete(() =>
+        {
+            ends.Add(Time.Seconds);
+            node.LocalMoveTo(new Vector3(20, 0, 0), 0.11f).OnComplete(() => ends.Add(Time.Seconds));
+        });
+        host.Step(0.5f);
+        Assert.Equal([0.11, 0.22], ends.Select(e => Math.Round(e, 6)));
+    }
+
+    [Fact]
+    public void KillWithoutCompletingStopsWhereItIsAndSkipsTheCompletion()
+    {
+        using var host = new TestHost();
+        var node = new Node("n");
+        var completed = 0;
+        var t = node.LocalMoveTo(new Vector3(100, 0, 0), 1f).SetEase(Ease.Linear).OnComplete(() => completed++);
+        host.Step(0.5f);
+        t.Kill();
+        host.Step(1f);
+        Assert.Equal(50f, node.LocalPosition.X, 1);
+        Assert.Equal(0, completed);
+        Assert.False(t.IsActive);
+    }
+
+    [Fact]
+    public void KillWithCompletingJumpsToTheEndAndRunsTheCompletionOnce()
+    {
+        using var host = new TestHost();
+        var node = new Node("n");
+        var completed = 0;
+        var t = node.LocalMoveTo(new Vector3(100, 0, 0), 1f).OnComplete(() => completed++);
+        host.Step(0.2f);
+        t.Kill(complete: true);
+        host.Step(1f);
+        Assert.Equal(100f, node.LocalPosition.X);
+        Assert.Equal(1, completed);
+        Assert.True(t.IsComplete);
+    }
+
+    [Fact]
+    public void KillTweensOfATargetStopsOnlyItsTweens()
+    {
+        using var host = new TestHost();
+        var a = new Node("a");
+        var b = new Node("b");
+        a.LocalMoveTo(new Vector3(100, 0, 0), 1f);
+        b.LocalMoveTo(new Vector3(100, 0, 0), 1f);
+        Assert.Equal(1, Tweens.KillTweensOf(a));
+        host.Step(1.1f);
+        Assert.Equal(0f, a.LocalPosition.X);
+        Assert.Equal(100f, b.LocalPosition.X);
+    }
+
+    [Fact]
+    public void TwoRelativeMovesOnOneNodeAddUp()
+    {
+        using var host = new TestHost();
+        var node = new Node("n") { LocalPosition = new Vector3(5, 5, 0) };
+        node.MoveBy(new Vector3(10, 0, 0), 0.3f);
+        node.MoveBy(new Vector3(0, 20, 0), 0.5f);
+        host.Step(1f);
+        Assert.Equal(15f, node.LocalPosition.X, 3);
+        Assert.Equal(25f, node.LocalPosition.Y, 3);
+    }
+
+    [Fact]
+    public void TweenOnADestroyedNodeStopsSilently()
+    {
+        using var host = new TestHost();
+        var node = new Node("n");
+        var completed = false;
+        node.ScaleTo(2f, 0.5f).OnComplete(() => completed = true);
+        host.Step(0.1f);
+        node.Destroy();
+        host.Step(1f);
+        Assert.False(completed);
+        Assert.Equal(0, Tweens.ActiveCount);
+    }
+
+    [Theory]
+    [InlineData(LoopType.Restart, 3, 10f)]
+    [InlineData(LoopType.Yoyo, 2, 0f)]
+    [InlineData(LoopType.Yoyo, 3, 10f)]
+    [InlineData(LoopType.Incremental, 3, 30f)]
+    public void LoopsEndWhereTheirTypeSays(LoopType type, int loops, float end)
+    {
+        using var host = new TestHost();
+        var value = 0f;
+        var t = Tweens.To(() => value, v => value = v, 10f, 0.2f).SetLoops(loops, type).SetEase(Ease.Linear);
+        host.Step(0.3f);
+        Assert.True(t.IsActive);
+        host.Step(1f);
+        Assert.Equal(end, value, 3);
+    }
+
+    [Fact]
+    public void UnscaledTweensIgnoreTheTimeScale()
+    {
+        using var host = new TestHost();
+        var node = new Node("n");
+        Time.TimeScale = 0f;
+        node.LocalMoveTo(new Vector3(10, 0, 0), 0.5f).SetUnscaled();
+        node.ScaleTo(3f, 0.5f);
+        host.Step(1f);
+        Assert.Equal(10f, node.LocalPosition.X);
+        Assert.Equal(1f, node.LocalScale.X);
+    }
+
+    [Fact]
+    public void JumpEndsAtTheTargetAndRisesByThePowerAtTheTopOfAHop()
+    {
+        using var host = new TestHost();
+        var node = new Node("n");
+        var top = 0f;
+        node.JumpTo(new Vector3(100, 0, 0), 300, 1, 0.8f).SetEase(Ease.Linear).OnUpdate(() => top = MathF.Max(top, node.LocalPosition.Y));
+        host.Step(1f);
+        Assert.Equal(new Vector3(100, 0, 0), node.WorldPosition);
+        Assert.InRange(top, 295f, 300.01f);
+    }
+
+    [Fact]
+    public void PathVisitsItsPointsAtConstantSpeed()
+    {
+        using var host = new TestHost();
+        var node = new Node("n");
+        node.PathTo([new Vector3(100, 0, 0), new Vector3(100, 100, 0)], 1f).SetEase(Ease.Linear);
+        host.Step(0.5f);
+        Assert.Equal(100f, node.WorldPosition.X, 1);
+        Assert.Equal(0f, node.WorldPosition.Y, 1);
+        host.Step(0.6f);
+        Assert.Equal(new Vector3(100, 100, 0), node.WorldPosition);
+    }
+
+    [Fact]
+    public void PunchAndShakeEndAtTheStart()
+    {
+        using var host = new TestHost();
+        var node = new Node("n") { Rotation = 5f, LocalPosition = new Vector3(1, 2, 0) };
+        var moved = false;
+        node.PunchRotation(15, 0.6f, 5, 1).OnUpdate(() => moved |= MathF.Abs(node.Rotation - 5f) > 1f);
+        node.ShakePosition(0.4f, new Vector3(10, 10, 0));
+        host.Step(1f);
+        Assert.True(moved);
+        Assert.Equal(5f, node.Rotation, 4);
+        Assert.Equal(new Vector3(1, 2, 0), node.LocalPosition);
+    }
+
+    [Fact]
+    public void SequenceLaysOutAppendJoinInsertIntervalAndCallbacks()
+    {
+        using var host = new TestHost();
+        var node = new Node("n");
+        var events = new List<(string Name, double At)>();
+        var seq = Tweens.Sequence(node);
+        seq.Append(node.LocalMoveXTo(100, 0.2f).OnComplete(() => events.Add(("move", Time.Seconds))));
+        seq.Join(node.ScaleTo(2f, 0.1f).OnComplete(() => events.Add(("scale", Time.Seconds))));
+        seq.AppendInterval(0.1f);
+        seq.AppendCallback(() => events.Add(("callback", Time.Seconds)));
+        seq.Insert(0.05f, node.RotateTo(90, 0.05f).OnComplete(() => events.Add(("rotate", Time.Seconds))));
+        seq.OnComplete(() => events.Add(("done", Time.Seconds)));
+        Assert.Equal(0.3f, seq.Duration, 5);
+        host.Step(0.5f);
+        Assert.Equal(
+            [("scale", 0.1), ("rotate", 0.1), ("move", 0.2), ("callback", 0.3), ("done", 0.3)],
+            events.Select(e => (e.Name, Math.Round(e.At, 6))));
+        Assert.Equal(100f, node.LocalPosition.X);
+        Assert.Equal(90f, node.Rotation);
+    }
+
+    [Fact]
+    public void PrependMovesTheRestLater()
+    {
+        using var host = new TestHost();
+        var node = new Node("n");
+        var at = new List<double>();
+        var seq = Tweens.Sequence(node);
+        seq.AppendCallback(() => at.Add(Time.Seconds));
+        seq.Prepend(Tweens.Interval(0.25f));
+        host.Step(0.5f);
+        Assert.Equal([0.25], at.Select(a => Math.Round(a, 6)));
+    }
+}
