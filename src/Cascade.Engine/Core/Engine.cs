@@ -35,6 +35,7 @@ public static class Engine
         Tweens.Update();
         Stage.RunLateUpdates();
         Scenes.ProcessPending();
+        Prefs.FlushIfDirty();
         try
         {
             EndOfFrame?.Invoke();

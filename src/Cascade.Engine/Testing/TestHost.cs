@@ -34,7 +34,7 @@ public sealed class TestHost : IDisposable
             }
         };
         Log.AddSink(sink);
-        // PREFS-RESET
+        Prefs.Reset();
     }
 
     /// <summary>The data folder of this host.</summary>
@@ -185,7 +185,7 @@ public sealed class TestHost : IDisposable
     public void Dispose()
     {
         Engine.Reset();
-        // PREFS-RESET
+        Prefs.Reset();
         Log.RemoveSink(sink);
         Log.UseConsole(true);
         Log.ResetOnce();

@@ -1,0 +1,35 @@
+using System.Reflection.Metadata;
+
+namespace Cascade.Engine;
+
+/// <summary>
+/// The default equality comparer a dictionary carries in the stream: a system class without members, named
+/// as the platform names the default comparer of the key type. Reading ignores it.
+/// </summary>
+internal sealed class ComparerShape : Shape
+{
+    private readonly ClassLayout layout;
+
+    public ComparerShape(NrbfShapes registry, Shape key)
+        : base(registry, typeof(object), StreamNames.Generic(DefinitionFor(key.ClrType), key), NrbfLibrary.Core, BinaryTypeCode.SystemClass)
+    {
+        layout = new ClassLayout(TypeName, NrbfLibrary.Core, [], []);
+    }
+
+    public override bool Matches(TypeName name) => name.FullName == TypeName;
+
+    internal override void WriteRecord(NrbfWriter writer, object value, int id, RecordPart part) => writer.WriteClassHeader(layout, id);
+
+    internal override object? Read(NrbfReadContext context, object? raw, string where) => null;
+
+    private static string DefinitionFor(Type key)
+    {
+        if (key.IsEnum)
+        {
+            // the platform keeps its enum comparer only for int-sized enums and writes the object comparer for the rest
+            return Enum.GetUnderlyingType(key) == typeof(int) ? StreamNames.EnumComparer : StreamNames.ObjectComparer;
+        }
+
+        return StreamNames.GenericComparer;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text.Json;
+
+namespace Cascade.Engine;
+
+/// <summary>
+/// Save files in the data folder, read defensively and written atomically. A file that cannot be read is
+/// logged and kept aside under a timestamped name, its backup is tried next, and only then does the game
+/// start from first-run data: the player loses nothing that was ever written whole.
+/// </summary>
+public static class SaveFile
+{
+    /// <summary>
+    /// Loads the save named as the game names it ("/GameConfig.save"). <paramref name="loaded"/> tells whether
+    /// the data came from the file or its backup; otherwise the result is <paramref name="firstRun"/>'s, and
+    /// nothing is written until the next <see cref="Save{T}"/>.
+    /// </summary>
+    public static T Load<T>(string gameName, NrbfShapes shapes, Func<T> firstRun, out bool loaded)
+        where T : class =>
+        LoadFrom(Paths.InPersistent(gameName), shapes, firstRun, out loaded);
+
+    /// <summary>Writes the whole graph to the save named as the game names it; logs and returns false when the write failed, leaving the previous file.</summary>
+    public static bool Save<T>(string gameName, T root, NrbfShapes shapes)
+        where T : class =>
+        SaveTo(Paths.InPersistent(gameName), root, shapes);
+
+    internal static T LoadFrom<T>(string path, NrbfShapes shapes, Func<T> firstRun, out bool loaded)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(firstRun);
+        ArgumentNullException.ThrowIfNull(shapes);
+        loaded = TryLoad(path, bytes => Nrbf.Read<T>(bytes, shapes), out var value);
+        return loaded ? value! : firstRun();
+    }
+
+    internal static bool SaveTo<T>(string path, T root, NrbfShapes shapes)
+        where T : class
+    {
+        var writer = NrbfWriter.ForThisThread();
+        Nrbf.WriteTo(writer, root, shapes);
+        return AtomicFile.Write(path, writer.Written);
+    }
+
+    /// <summary>
+    /// Reads a file, else its backup. A file that exists but cannot be read or decoded is logged and kept
+    /// aside. <paramref name="decode"/> reports broken content by throwing <see cref="NrbfFormatException"/>,
+    /// <see cref="JsonException"/> or <see cref="InvalidDataException"/>.
+    /// </summary>
+    internal static bool TryLoad<T>(string path, Func<byte[], T> decode, [MaybeNullWhen(false)] out T value)
+    {
+        if (TryLoadOne(path, decode, out value))
+        {
+            return true;
+        }
+
+        var backup = path + AtomicFile.BackupSuffix;
+        if (TryLoadOne(backup, decode, out value))
+        {
+            Log.Warn($"{path}: read from its backup {backup}");
+            return true;
+        }
+
+        return false;
+    }
+
+    private static bool TryLoadOne<T>(string path, Func<byte[], T> decode, [MaybeNullWhen(false)] out T value)
+    {
+        value = default;
+        if (!File.Exists(path))
+        {
+            return false;
+        }
+
+        var bytes = AtomicFile.TryRead(path);
+        if (bytes != null)
+        {
+            try
+            {
+                value = decode(bytes);
+                return true;
+            }
+            catch (Exception e) when (e is NrbfFormatException or JsonException or InvalidDataException)
+            {
+                Log.Error($"could not read {path}: {e.Message}");
+            }
+        }
+
+        AtomicFile.KeepAside(path);
+        return false;
+    }
+}

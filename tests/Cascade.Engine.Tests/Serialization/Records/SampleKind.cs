@@ -1,0 +1,8 @@
+namespace Cascade.Engine.Tests.Serialization.Records;
+
+public enum SampleKind
+{
+    Starter,
+    Special,
+    Level,
+}
