@@ -1,0 +1,17 @@
+namespace Cascade.Game.Core;
+
+/// <summary>An offer timer of <see cref="SingleData.offerDict"/>.</summary>
+public sealed class OfferCountdown
+{
+    /// <summary>Start.</summary>
+    public DateTime recordTime;
+
+    /// <summary>Duration in seconds.</summary>
+    public int continueTimeNum;
+
+    /// <summary>Running.</summary>
+    public bool isActive;
+
+    /// <summary>Which offer.</summary>
+    public OfferType offerType;
+}
