@@ -86,7 +86,8 @@ public sealed class Sequence : Tween
 
     protected override void Apply(float eased, int loop, bool backwards)
     {
-        var local = eased * (double)Duration;
+        // item times are doubles: map the progress onto the exact timeline length, not the float duration
+        var local = eased >= 1f ? length : eased * length;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];

@@ -260,4 +260,15 @@ public class TweenTests
         host.Step(0.5f);
         Assert.Equal([0.25], at.Select(a => Math.Round(a, 6)));
     }
+
+    [Fact]
+    public void CallbackAppendedAfterAnIntervalAndATweenStillFires()
+    {
+        using var host = new TestHost();
+        var node = new Node("n");
+        var fired = 0;
+        Tweens.Sequence(node).AppendInterval(0.2f).Append(node.ScaleTo(2f, 0.3f)).AppendCallback(() => fired++);
+        host.Step(1f);
+        Assert.Equal(1, fired);
+    }
 }
