@@ -38,6 +38,19 @@ public static class Bundles
         });
     }
 
+    /// <summary>Loads a bundle at once, within the calling frame; false (logged) for an unknown name.</summary>
+    public static bool LoadNow(string bundle)
+    {
+        if (!All.TryGetValue(bundle, out var b))
+        {
+            Log.Error($"no bundle named '{bundle}'");
+            return false;
+        }
+
+        b.Loaded = true;
+        return true;
+    }
+
     /// <summary>Unloads a bundle (its assets need a new load).</summary>
     public static void Unload(string bundle)
     {

@@ -1,0 +1,145 @@
+using System.Globalization;
+using System.Text.Json;
+using Cascade.Engine;
+using Cascade.Game.Core;
+
+namespace Cascade.Game.Services;
+
+/// <summary>
+/// Stand-in for the outside remote-configuration service: a key-value store with registered defaults whose "server"
+/// is an optional JSON object of key to value in "remote_config.json" in the data folder. Like the real service, a
+/// fetch runs on a worker thread of its own and calls its completion there; readers on the main thread see the
+/// registered defaults until the fetched values are activated, then the fetched value of a key, else its default,
+/// else none (an integer read of none is 0, a text read is empty). A missing file is a server that defines nothing;
+/// an unreadable one is a failed fetch that keeps the values active before it.
+/// </summary>
+public static class RemoteConfigService
+{
+    /// <summary>The name of the overrides file in the data folder.</summary>
+    public const string OverridesFileName = "remote_config.json";
+
+    private static readonly IReadOnlyDictionary<string, string> None = new Dictionary<string, string>();
+    private static Dictionary<string, string> defaults = new(StringComparer.Ordinal);
+
+    // replaced whole by the worker thread and read whole by the main thread, never changed in place
+    private static IReadOnlyDictionary<string, string> active = None;
+    private static bool tracked;
+
+    /// <summary>The fetch under way or last finished (tests wait on it before stepping a frame).</summary>
+    internal static Task? LastFetch { get; private set; }
+
+    /// <summary>Registers default values (decimal or JSON text) for keys the server may not define; main thread.</summary>
+    public static void SetDefaults(IReadOnlyDictionary<string, string> values)
+    {
+        Track();
+        foreach (var (key, value) in values)
+        {
+            defaults[key] = value;
+        }
+    }
+
+    /// <summary>
+    /// Fetches the overrides file on a worker thread (always fresh, no cache) and activates what it read; then calls
+    /// <paramref name="completed"/> on that worker thread with true, or with false when the file could not be read.
+    /// The completion must hand anything touching game state to the main thread.
+    /// </summary>
+    public static Task FetchAndActivate(Action<bool> completed)
+    {
+        ArgumentNullException.ThrowIfNull(completed);
+        Track();
+        var path = Paths.InPersistent(OverridesFileName);
+        LastFetch = Task.Run(() =>
+        {
+            var values = Read(path);
+            if (values != null)
+            {
+                Volatile.Write(ref active, values);
+            }
+
+            completed(values != null);
+        });
+        return LastFetch;
+    }
+
+    /// <summary>
+    /// The integer of a key: true with the value (0 when no value exists), or false with the raw text when the value
+    /// is not a decimal integer.
+    /// </summary>
+    public static bool TryGetLong(string key, out long value, out string raw)
+    {
+        raw = Value(key) ?? string.Empty;
+        if (raw.Length == 0)
+        {
+            value = 0;
+            return true;
+        }
+
+        return long.TryParse(raw, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+    }
+
+    /// <summary>The text of a key (a JSON value that is not a string comes as its JSON text); empty when no value exists.</summary>
+    public static string GetString(string key) => Value(key) ?? string.Empty;
+
+    private static string? Value(string key) =>
+        Volatile.Read(ref active).TryGetValue(key, out var fetched) ? fetched
+        : defaults.TryGetValue(key, out var registered) ? registered
+        : null;
+
+    private static IReadOnlyDictionary<string, string>? Read(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return None;
+        }
+
+        try
+        {
+            var text = File.ReadAllText(path);
+            using var document = JsonDocument.Parse(text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                LogOnMainThread($"{OverridesFileName}: not a JSON object of key to value; the fetch brought nothing");
+                return null;
+            }
+
+            var values = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var entry in document.RootElement.EnumerateObject())
+            {
+                values[entry.Name] = entry.Value.ValueKind == JsonValueKind.String ? entry.Value.GetString()! : entry.Value.GetRawText();
+            }
+
+            return values;
+        }
+        catch (JsonException e)
+        {
+            LogOnMainThread($"{OverridesFileName}: {Json.Describe(e)}; the fetch brought nothing");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LogOnMainThread($"{OverridesFileName}: {e.Message}; the fetch brought nothing");
+        }
+
+        return null;
+    }
+
+    // log sinks may touch the screen, so the worker thread hands its lines to the main thread too
+    private static void LogOnMainThread(string error) => MainThread.Post(() => Log.Error(error));
+
+    private static void Track()
+    {
+        if (!tracked)
+        {
+            tracked = true;
+            Singletons.Track(Reset);
+        }
+    }
+
+    private static void Reset()
+    {
+        LastFetch?.Wait();
+        LastFetch = null;
+        defaults = new(StringComparer.Ordinal);
+        Volatile.Write(ref active, None);
+        tracked = false;
+    }
+}
