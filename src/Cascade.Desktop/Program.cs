@@ -1,0 +1,103 @@
+using Cascade.Engine;
+using Cascade.Engine.MonoGame;
+using Cascade.Game;
+
+namespace Cascade.Desktop;
+
+/// <summary>The program: reads the options and settings, lets the game register itself, and opens the window.</summary>
+public static class Program
+{
+    /// <summary>Runs the game; returns 0 on a normal close, 1 when the window could not run, 2 for bad options.</summary>
+    public static int Main(string[] args)
+    {
+        var options = DesktopOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"Cascade: {error}");
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+
+        if (options.Help)
+        {
+            Console.Out.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+
+        if (options.DataDir != null)
+        {
+            Paths.Persistent = options.DataDir;
+        }
+
+        var settingsFile = options.SettingsFile ?? Path.Combine(Paths.Persistent, DesktopSettings.FileName);
+        var settings = DesktopSettings.Load(settingsFile);
+        AppSettings.SetServices(settings.Services);
+        GameSetup.Register();
+        if (!Scenes.IsRegistered(DemoScene.Name))
+        {
+            DemoScene.Register();
+        }
+
+        var scene = options.Scene ?? GameSetup.FirstScene;
+        var window = new WindowOptions
+        {
+            Width = settings.WindowWidth,
+            Height = settings.WindowHeight,
+            X = settings.WindowX,
+            Y = settings.WindowY,
+            FontFile = settings.FontFile,
+            ScreenshotFile = options.Screenshot,
+            ScreenshotAfter = options.After,
+            Started = () => Start(scene, explicitly: options.Scene != null),
+        };
+
+        try
+        {
+            using var game = new CascadeWindow(window);
+            game.Run();
+            if (options.Screenshot == null)
+            {
+                var (x, y, w, h) = game.WindowedBounds;
+                settings.WindowX = x;
+                settings.WindowY = y;
+                settings.WindowWidth = w;
+                settings.WindowHeight = h;
+                settings.Save(settingsFile);
+            }
+        }
+        catch (FontNotFoundException e)
+        {
+            Console.Error.WriteLine($"Cascade: {e.Message}");
+            return 1;
+        }
+
+        if (options.Screenshot != null && !File.Exists(options.Screenshot))
+        {
+            Console.Error.WriteLine($"Cascade: the screenshot {options.Screenshot} was not written");
+            return 1;
+        }
+
+        return 0;
+    }
+
+    // The game's first scene, or the built-in demo while the game has not registered it.
+    private static void Start(string scene, bool explicitly)
+    {
+        if (Scenes.IsRegistered(scene))
+        {
+            Scenes.Load(scene);
+            return;
+        }
+
+        if (explicitly)
+        {
+            Log.Error($"no scene named '{scene}' is registered; showing the demo scene");
+        }
+        else
+        {
+            Log.Info($"the game has not registered its first scene '{scene}' yet; showing the demo scene");
+        }
+
+        Scenes.Load(DemoScene.Name);
+    }
+}

@@ -1,0 +1,338 @@
+using Cascade.Art;
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+
+namespace Cascade.Engine.MonoGame;
+
+/// <summary>
+/// The game window: a resizable portrait window that runs <see cref="Engine.Tick"/> 60 times a second, draws the
+/// stage with the <see cref="SceneRenderer"/>, turns the mouse into pointer events through the same
+/// <see cref="ScreenTransform"/>, Escape into the back key, typed text into <see cref="TextInput"/>, and F11 into
+/// full screen. It puts the art painter's sprites, the font's measurer and the sound device into the engine.
+/// </summary>
+public sealed class CascadeWindow : Game
+{
+    private readonly WindowOptions options;
+    private readonly GraphicsDeviceManager graphics;
+    private SceneRenderer? renderer;
+    private TextureCache? textures;
+    private FontSystem? fonts;
+    private MonoGameAudio? audio;
+    private ScreenTransform screen;
+    private double seconds;
+    private bool captured;
+    private bool pointerDown;
+    private Vector2 lastPointer;
+    private readonly Queue<(Keys Key, bool Repeat)> keyPresses = new();
+    private readonly HashSet<Keys> keysHeld = [];
+    private bool resizing;
+    private SdlMouseHook? mouseHook;
+
+    /// <summary>A window with the given options; <see cref="Game.Run()"/> opens it.</summary>
+    public CascadeWindow(WindowOptions options)
+    {
+        this.options = options;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = Math.Max(1, options.Width),
+            PreferredBackBufferHeight = Math.Max(1, options.Height),
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = true,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(Time.FrameSeconds);
+        IsMouseVisible = true;
+        WindowedBounds = (options.X ?? 0, options.Y ?? 0, options.Width, options.Height);
+    }
+
+    /// <summary>Position and size of the window when last not in full screen, for the settings file.</summary>
+    public (int X, int Y, int Width, int Height) WindowedBounds { get; private set; }
+
+    /// <summary>The font file in use (after the window has started).</summary>
+    public string? FontFile { get; private set; }
+
+    /// <summary>The current mapping of the design screen into the window.</summary>
+    public ScreenTransform Screen => screen;
+
+    protected override void Initialize()
+    {
+        Window.Title = options.Title;
+        Window.AllowUserResizing = true;
+        base.Initialize();
+        if (options.X is { } x && options.Y is { } y && OnDisplay(x, y))
+        {
+            Window.Position = new Point(x, y);
+        }
+
+        Window.ClientSizeChanged += (_, _) => OnResized();
+        Window.TextInput += (_, e) => OnText(e.Character, e.Key);
+        Window.KeyDown += (_, e) => OnKeyDown(e.Key);
+        Window.KeyUp += (_, e) => keysHeld.Remove(e.Key);
+        mouseHook = SdlMouseHook.TryCreate();
+        if (options.FullScreen)
+        {
+            ToggleFullScreen();
+        }
+    }
+
+    protected override void LoadContent()
+    {
+        FontFile = FontLocator.Find(options.FontFile, Paths.Assets);
+        fonts = new FontSystem();
+        fonts.AddFont(File.ReadAllBytes(FontFile));
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var paintScale = Math.Clamp(MathF.Ceiling(display.Height / Stage.DesignHeight * 2f) / 2f, 1f, 2f);
+        textures = new TextureCache(GraphicsDevice, new ArtPainter(Paths.Assets, paintScale, message => Log.Warn(message)));
+        renderer = new SceneRenderer(GraphicsDevice, textures, fonts);
+        Resources.SpriteProvider = textures.SizeOf;
+        TextMeasurer.Current = new FontStashMeasurer(fonts);
+        audio = new MonoGameAudio(Paths.Assets);
+        Audio.Backend = audio;
+        RefreshScreen();
+        options.Started?.Invoke();
+    }
+
+    protected override void UnloadContent()
+    {
+        Resources.SpriteProvider = null;
+        TextMeasurer.Current = new MonospaceTextMeasurer();
+        Audio.Backend = new RecordingAudio();
+        mouseHook?.Dispose();
+        renderer?.Dispose();
+        textures?.Dispose();
+        fonts?.Dispose();
+        audio?.Dispose();
+        base.UnloadContent();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        RefreshScreen();
+        ReadKeys();
+        ReadPointer();
+        var dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
+        Engine.Tick(dt);
+        seconds += dt;
+        if (!graphics.IsFullScreen)
+        {
+            var b = Window.ClientBounds;
+            WindowedBounds = (Window.Position.X, Window.Position.Y, b.Width, b.Height);
+        }
+
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        RefreshScreen();
+        if (options.Captures && !captured && seconds >= options.ScreenshotAfter)
+        {
+            captured = true;
+            Capture();
+            Exit();
+        }
+
+        renderer!.Draw(screen);
+        base.Draw(gameTime);
+    }
+
+    private void Capture()
+    {
+        var (w, h) = (screen.WindowWidth, screen.WindowHeight);
+        using var target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
+        GraphicsDevice.SetRenderTarget(target);
+        renderer!.Draw(screen);
+        GraphicsDevice.SetRenderTarget(null);
+        var pixels = new byte[w * h * 4];
+        target.GetData(pixels);
+        for (var i = 3; i < pixels.Length; i += 4)
+        {
+            pixels[i] = 255;
+        }
+
+        if (options.ScreenshotFile is { } file)
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            using var opaque = new Texture2D(GraphicsDevice, w, h, false, SurfaceFormat.Color);
+            opaque.SetData(pixels);
+            using var stream = File.Create(file);
+            opaque.SaveAsPng(stream, w, h);
+            Log.Info($"screenshot written to {file} ({w} x {h})");
+        }
+
+        options.Captured?.Invoke(new CapturedFrame(w, h, pixels));
+    }
+
+    // a place remembered from a display that is gone would put the window out of reach
+    private static bool OnDisplay(int x, int y)
+    {
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        return x > -100 && y >= 0 && x < mode.Width - 100 && y < mode.Height - 100;
+    }
+
+    private void RefreshScreen()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        var now = ScreenTransform.For(pp.BackBufferWidth, pp.BackBufferHeight);
+        if (now != screen)
+        {
+            screen = now;
+            screen.ApplyToStage();
+        }
+    }
+
+    private void OnResized()
+    {
+        if (resizing || graphics.IsFullScreen)
+        {
+            return;
+        }
+
+        var b = Window.ClientBounds;
+        if (b.Width <= 0 || b.Height <= 0 || (b.Width == graphics.PreferredBackBufferWidth && b.Height == graphics.PreferredBackBufferHeight))
+        {
+            return;
+        }
+
+        resizing = true;
+        graphics.PreferredBackBufferWidth = b.Width;
+        graphics.PreferredBackBufferHeight = b.Height;
+        graphics.ApplyChanges();
+        resizing = false;
+    }
+
+    private void ToggleFullScreen()
+    {
+        resizing = true;
+        if (graphics.IsFullScreen)
+        {
+            var (x, y, w, h) = WindowedBounds;
+            graphics.IsFullScreen = false;
+            graphics.PreferredBackBufferWidth = w;
+            graphics.PreferredBackBufferHeight = h;
+            graphics.ApplyChanges();
+            Window.Position = new Point(x, y);
+        }
+        else
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            graphics.PreferredBackBufferWidth = mode.Width;
+            graphics.PreferredBackBufferHeight = mode.Height;
+            graphics.IsFullScreen = true;
+            graphics.ApplyChanges();
+        }
+
+        resizing = false;
+    }
+
+    // Keys come as events, so a press and release within one frame still counts; held keys repeat only where
+    // repeating makes sense (moving the caret, deleting).
+    private void ReadKeys()
+    {
+        while (keyPresses.TryDequeue(out var press))
+        {
+            switch (press.Key)
+            {
+                case Keys.F11 when !press.Repeat:
+                    ToggleFullScreen();
+                    break;
+                case Keys.Escape when !press.Repeat:
+                    Input.PressBack();
+                    break;
+                case Keys.Delete:
+                    TextInput.Press(TextKey.Delete);
+                    break;
+                case Keys.Left:
+                    TextInput.Press(TextKey.Left);
+                    break;
+                case Keys.Right:
+                    TextInput.Press(TextKey.Right);
+                    break;
+                case Keys.Home:
+                    TextInput.Press(TextKey.Home);
+                    break;
+                case Keys.End:
+                    TextInput.Press(TextKey.End);
+                    break;
+            }
+        }
+    }
+
+    private void OnKeyDown(Keys key)
+    {
+        keyPresses.Enqueue((key, !keysHeld.Add(key)));
+    }
+
+    private static void OnText(char c, Keys key)
+    {
+        if (key == Keys.Back || c == '\b')
+        {
+            TextInput.Press(TextKey.Backspace);
+        }
+        else if (key == Keys.Enter || c == '\r' || c == '\n')
+        {
+            TextInput.Press(TextKey.Enter);
+        }
+        else
+        {
+            TextInput.Type(c);
+        }
+    }
+
+    private void ReadPointer()
+    {
+        if (mouseHook != null)
+        {
+            while (mouseHook.Events.TryDequeue(out var e))
+            {
+                Pointer(e.Kind, new Vector2(e.X, e.Y), active: true);
+            }
+
+            return;
+        }
+
+        // without the event stream: the state once a frame
+        var mouse = Mouse.GetState();
+        var pixel = new Vector2(mouse.X, mouse.Y);
+        var down = mouse.LeftButton == ButtonState.Pressed;
+        var inside = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < screen.WindowWidth && mouse.Y < screen.WindowHeight;
+        if (down != pointerDown)
+        {
+            Pointer(down ? PointerEventKind.Down : PointerEventKind.Up, pixel, IsActive && inside);
+        }
+        else if (down && pixel != lastPointer)
+        {
+            Pointer(PointerEventKind.Move, pixel, active: true);
+        }
+    }
+
+    // One raw mouse event to the engine: a press only on the design screen (not on a bar), moves only while pressed.
+    private void Pointer(PointerEventKind kind, Vector2 pixel, bool active)
+    {
+        var screenPos = new System.Numerics.Vector2(pixel.X, pixel.Y);
+        var world = screen.ToWorld(screenPos);
+        switch (kind)
+        {
+            case PointerEventKind.Down when !pointerDown && active && screen.OnDesignScreen(screenPos):
+                pointerDown = true;
+                lastPointer = pixel;
+                Input.PointerDown(world, screenPos);
+                break;
+            case PointerEventKind.Move when pointerDown && pixel != lastPointer:
+                lastPointer = pixel;
+                Input.PointerMove(world, screenPos);
+                break;
+            case PointerEventKind.Up when pointerDown:
+                pointerDown = false;
+                Input.PointerUp(world, screenPos);
+                break;
+        }
+    }
+}

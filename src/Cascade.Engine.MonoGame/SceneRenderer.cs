@@ -1,0 +1,343 @@
+using System.Numerics;
+using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
+using XColor = Microsoft.Xna.Framework.Color;
+using XRectangle = Microsoft.Xna.Framework.Rectangle;
+using XVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Cascade.Engine.MonoGame;
+
+/// <summary>
+/// Draws the stage in drawing order in one sprite batch: images (tint, alpha, rotation, mirroring, strip fills),
+/// labels, the focused field's caret, and the stand-ins of skeletal animations and particle bursts. The batch is
+/// restarted only where the clip rectangle changes (masks become scissor rectangles) and around radial fills, which
+/// are drawn as triangle fans from the same fill geometry the widgets use. Outside the design screen the window
+/// shows bars.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    /// <summary>Colour of the bars beside or above the design screen.</summary>
+    public static readonly XColor BarColor = new(12, 12, 16);
+
+    /// <summary>Colour of the design screen where nothing is drawn.</summary>
+    public static readonly XColor BackgroundColor = new(34, 38, 52);
+
+    private readonly GraphicsDevice device;
+    private readonly SpriteBatch batch;
+    private readonly TextureCache textures;
+    private readonly FontSystem fonts;
+    private readonly BasicEffect fanEffect;
+    private readonly RasterizerState scissored = new() { ScissorTestEnable = true, CullMode = CullMode.None };
+    private readonly List<DrawItem> items = [];
+    private readonly Vector2[] points = new Vector2[FillGeometry.MaxPoints];
+    private readonly Vector2[] uvs = new Vector2[FillGeometry.MaxPoints];
+    private readonly VertexPositionColorTexture[] fan = new VertexPositionColorTexture[(FillGeometry.MaxPoints - 2) * 3];
+    private ScreenTransform screen;
+    private XRectangle scissor;
+    private bool open;
+
+    /// <summary>A renderer drawing with the given textures and fonts.</summary>
+    public SceneRenderer(GraphicsDevice device, TextureCache textures, FontSystem fonts)
+    {
+        this.device = device;
+        this.textures = textures;
+        this.fonts = fonts;
+        batch = new SpriteBatch(device);
+        fanEffect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+    }
+
+    /// <summary>Number of batches started in the last frame (one, plus one per clip change and radial fill).</summary>
+    public int BatchCount { get; private set; }
+
+    /// <summary>Draws the stage for a window of the transform's size into the current render target.</summary>
+    public void Draw(ScreenTransform transform)
+    {
+        screen = transform;
+        BatchCount = 0;
+        device.Clear(BarColor);
+        var design = DesignScissor();
+        if (design.Width <= 0 || design.Height <= 0)
+        {
+            return;
+        }
+
+        scissor = design;
+        Begin();
+        batch.Draw(textures.White, design, BackgroundColor);
+        DrawOrder.Collect(items);
+        foreach (var item in items)
+        {
+            var clip = item.Clip is { } c ? XRectangle.Intersect(design, ToPixels(c)) : design;
+            if (clip.Width <= 0 || clip.Height <= 0)
+            {
+                continue;
+            }
+
+            if (clip != scissor)
+            {
+                End();
+                scissor = clip;
+                Begin();
+            }
+
+            DrawNode(item);
+        }
+
+        End();
+    }
+
+    public void Dispose()
+    {
+        batch.Dispose();
+        fanEffect.Dispose();
+        scissored.Dispose();
+    }
+
+    private static XColor Premultiplied(Color c, float alpha)
+    {
+        var a = Math.Clamp(c.A * alpha, 0f, 1f);
+        return new XColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
+    }
+
+    private XRectangle DesignScissor()
+    {
+        var (x, y, w, h) = screen.DesignRect;
+        return XRectangle.Intersect(new XRectangle(x, y, w, h), new XRectangle(0, 0, screen.WindowWidth, screen.WindowHeight));
+    }
+
+    private XRectangle ToPixels(Rect world)
+    {
+        var a = screen.ToPixels(new Vector2(world.X, world.YMax));
+        var b = screen.ToPixels(new Vector2(world.XMax, world.Y));
+        var left = (int)MathF.Floor(a.X);
+        var top = (int)MathF.Floor(a.Y);
+        return new XRectangle(left, top, Math.Max(0, (int)MathF.Ceiling(b.X) - left), Math.Max(0, (int)MathF.Ceiling(b.Y) - top));
+    }
+
+    private void Begin()
+    {
+        device.ScissorRectangle = scissor;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, scissored);
+        open = true;
+        BatchCount++;
+    }
+
+    private void End()
+    {
+        if (open)
+        {
+            batch.End();
+            open = false;
+        }
+    }
+
+    private void DrawNode(DrawItem item)
+    {
+        var behaviours = item.Node.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
+            if (!b.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            switch (b)
+            {
+                case Image image:
+                    DrawImage(image, item.Alpha);
+                    break;
+                case Label label:
+                    DrawLabel(label, item.Alpha);
+                    break;
+                case SkeletonAnimation skeleton:
+                    DrawSkeleton(skeleton, item.Alpha);
+                    break;
+                case ParticleEffect particles:
+                    DrawParticles(particles, item.Alpha);
+                    break;
+            }
+        }
+    }
+
+    private Affine2 ToPixelsOf(Node node) => screen.PixelTransform * node.WorldTransform;
+
+    private void DrawImage(Image image, float alpha)
+    {
+        var color = Premultiplied(image.DrawColor, alpha);
+        if (color.A == 0)
+        {
+            return;
+        }
+
+        var texture = image.Sprite is { } sprite ? textures.Get(sprite.Path) : textures.White;
+        var m = ToPixelsOf(image.Node);
+        var n = image.FillPolygon(points, uvs);
+        if (n == 0)
+        {
+            return;
+        }
+
+        if (image.Fill == FillMethod.Radial360 && n != 4)
+        {
+            DrawFan(texture, m, n, color);
+            return;
+        }
+
+        // a strip: points run lower left, lower right, upper right, upper left
+        var local = new Rect(points[0].X, points[0].Y, points[2].X - points[0].X, points[2].Y - points[0].Y);
+        var u0 = uvs[0].X;
+        var u1 = uvs[2].X;
+        var v0 = uvs[0].Y;
+        var v1 = uvs[2].Y;
+        var src = new XRectangle(
+            (int)MathF.Round(u0 * texture.Width),
+            (int)MathF.Round((1f - v1) * texture.Height),
+            Math.Max(1, (int)MathF.Round((u1 - u0) * texture.Width)),
+            Math.Max(1, (int)MathF.Round((v1 - v0) * texture.Height)));
+        DrawRegion(texture, m, local, src, color);
+    }
+
+    private void DrawRegion(Texture2D texture, Affine2 toPixels, Rect local, XRectangle src, XColor color)
+    {
+        if (local.Width == 0 || local.Height == 0)
+        {
+            return;
+        }
+
+        var p = SpritePlacement.For(toPixels, local, src.Width, src.Height);
+        batch.Draw(
+            texture,
+            new XVector2(p.Position.X, p.Position.Y),
+            src,
+            color,
+            p.Rotation,
+            XVector2.Zero,
+            new XVector2(p.Scale.X, p.Scale.Y),
+            p.FlipVertically ? SpriteEffects.FlipVertically : SpriteEffects.None,
+            0f);
+    }
+
+    private void DrawFan(Texture2D texture, Affine2 toPixels, int n, XColor color)
+    {
+        End();
+        var count = 0;
+        for (var i = 1; i < n - 1; i++)
+        {
+            fan[count++] = Vertex(toPixels, 0, color);
+            fan[count++] = Vertex(toPixels, i, color);
+            fan[count++] = Vertex(toPixels, i + 1, color);
+        }
+
+        fanEffect.Texture = texture;
+        fanEffect.World = Microsoft.Xna.Framework.Matrix.Identity;
+        fanEffect.View = Microsoft.Xna.Framework.Matrix.Identity;
+        fanEffect.Projection = Microsoft.Xna.Framework.Matrix.CreateOrthographicOffCenter(0, screen.WindowWidth, screen.WindowHeight, 0, 0, 1);
+        device.BlendState = BlendState.AlphaBlend;
+        device.SamplerStates[0] = SamplerState.LinearClamp;
+        device.DepthStencilState = DepthStencilState.None;
+        device.RasterizerState = scissored;
+        device.ScissorRectangle = scissor;
+        foreach (var pass in fanEffect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            device.DrawUserPrimitives(PrimitiveType.TriangleList, fan, 0, count / 3);
+        }
+
+        Begin();
+    }
+
+    private VertexPositionColorTexture Vertex(Affine2 toPixels, int i, XColor color)
+    {
+        var p = toPixels.Apply(points[i]);
+        return new VertexPositionColorTexture(new Microsoft.Xna.Framework.Vector3(p.X, p.Y, 0), color, new XVector2(uvs[i].X, 1f - uvs[i].Y));
+    }
+
+    private void DrawLabel(Label label, float alpha)
+    {
+        var layout = label.Layout;
+        var m = ToPixelsOf(label.Node);
+        var xScale = MathF.Sqrt((m.A * m.A) + (m.B * m.B));
+        var yScale = MathF.Sqrt((m.C * m.C) + (m.D * m.D));
+        var pixels = label.FontSize * yScale;
+        if (layout.Lines.Count > 0 && pixels >= 1f)
+        {
+            var rounded = MathF.Max(1f, MathF.Round(pixels));
+            var font = fonts.GetFont(rounded);
+            var k = pixels / rounded;
+            var scale = new XVector2(k * (yScale > 0 ? xScale / yScale : 1f), k);
+            var rotation = MathF.Atan2(m.B, m.A);
+            var lines = layout.Lines;
+            for (var l = 0; l < lines.Count; l++)
+            {
+                var line = lines[l];
+                for (var r = 0; r < line.Runs.Count; r++)
+                {
+                    var run = line.Runs[r];
+                    var color = Premultiplied(run.Color is { } c ? c with { A = c.A * label.Color.A } : label.Color, alpha);
+                    if (color.A == 0 || run.Text.Length == 0)
+                    {
+                        continue;
+                    }
+
+                    var at = m.Apply(new Vector2(line.X + run.X, line.Top));
+                    font.DrawText(batch, run.Text, new XVector2(at.X, at.Y), color, rotation, XVector2.Zero, scale, 0f, 0f, 0f, TextStyle.None, FontSystemEffect.None, 0);
+                }
+            }
+        }
+
+        if (InputField.Focused is { CaretVisible: true } field && field.TextLabel == label)
+        {
+            DrawRegion(textures.White, m, field.CaretRect, new XRectangle(0, 0, 1, 1), Premultiplied(label.Color, alpha));
+        }
+    }
+
+    private void DrawSkeleton(SkeletonAnimation skeleton, float alpha)
+    {
+        var node = skeleton.Node;
+        var path = skeleton.SpritePath ?? node.Name;
+        var texture = textures.Get(path);
+        var rect = Footprint(node, path);
+        var pose = skeleton.CurrentAnimation is { } name ? StandInMotion.Pose(name, skeleton.TrackTime, skeleton.DurationOf(name)) : StandInPose.Rest;
+        var color = Premultiplied(Color.White, alpha * pose.Alpha);
+        if (color.A > 0)
+        {
+            DrawRegion(texture, ToPixelsOf(node) * pose.Transform, rect, new XRectangle(0, 0, texture.Width, texture.Height), color);
+        }
+    }
+
+    private void DrawParticles(ParticleEffect effect, float alpha)
+    {
+        if (!effect.IsPlaying || effect.Duration <= 0)
+        {
+            return;
+        }
+
+        var texture = textures.Get(effect.SpritePath);
+        var m = ToPixelsOf(effect.Node);
+        var t = effect.Elapsed / effect.Duration;
+        var src = new XRectangle(0, 0, texture.Width, texture.Height);
+        for (var i = 0; i < effect.Count; i++)
+        {
+            var (at, size, fade) = StandInMotion.Particle(i, effect.Count, t, effect.Spread * effect.Scale);
+            var half = effect.ParticleSize * effect.Scale * size / 2f;
+            var color = Premultiplied(effect.Color, alpha * fade);
+            if (color.A > 0)
+            {
+                DrawRegion(texture, m, new Rect(at.X - half, at.Y - half, half * 2, half * 2), src, color);
+            }
+        }
+    }
+
+    // the node's rectangle, or the picture's own size about the pivot when the node has none
+    private Rect Footprint(Node node, string path)
+    {
+        if (node.Size.X > 0 && node.Size.Y > 0)
+        {
+            return node.LocalRect;
+        }
+
+        var size = textures.SizeOf(path) ?? (100f, 100f);
+        return new Rect(-node.Pivot.X * size.Width, -node.Pivot.Y * size.Height, size.Width, size.Height);
+    }
+}

@@ -1,0 +1,94 @@
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework;
+
+namespace Cascade.Engine.MonoGame;
+
+/// <summary>
+/// Every left-button press, release and movement of the window's mouse, in order, read from SDL's event stream as
+/// MonoGame pumps it (on the main thread). Polling the mouse once a frame loses a press and release that fall within
+/// one frame, as a touchpad tap does; this keeps them. Null from <see cref="TryCreate"/> where SDL cannot be reached,
+/// and the window then polls.
+/// </summary>
+public sealed class SdlMouseHook : IDisposable
+{
+    private const int MouseMotion = 0x400;
+    private const int MouseButtonDown = 0x401;
+    private const int MouseButtonUp = 0x402;
+    private const byte LeftButton = 1;
+
+    private static readonly string[] LibraryNames = ["libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "SDL2"];
+    private readonly EventFilter filter;
+    private readonly IntPtr filterPointer;
+    private readonly WatchFunction remove;
+    private bool disposed;
+
+    private SdlMouseHook(WatchFunction add, WatchFunction remove)
+    {
+        filter = OnEvent;
+        filterPointer = Marshal.GetFunctionPointerForDelegate(filter);
+        this.remove = remove;
+        add(filterPointer, IntPtr.Zero);
+    }
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int EventFilter(IntPtr userdata, IntPtr sdlEvent);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void WatchFunction(IntPtr filter, IntPtr userdata);
+
+    /// <summary>The events since the last drain, oldest first, in window coordinates.</summary>
+    public Queue<(PointerEventKind Kind, int X, int Y)> Events { get; } = new();
+
+    /// <summary>Hooks into SDL's events, or null where that is not possible.</summary>
+    public static SdlMouseHook? TryCreate()
+    {
+        try
+        {
+            foreach (var name in LibraryNames)
+            {
+                if (!NativeLibrary.TryLoad(name, typeof(Game).Assembly, null, out var library))
+                {
+                    continue;
+                }
+
+                if (NativeLibrary.TryGetExport(library, "SDL_AddEventWatch", out var add) && NativeLibrary.TryGetExport(library, "SDL_DelEventWatch", out var del))
+                {
+                    return new SdlMouseHook(Marshal.GetDelegateForFunctionPointer<WatchFunction>(add), Marshal.GetDelegateForFunctionPointer<WatchFunction>(del));
+                }
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException or MarshalDirectiveException)
+        {
+            Log.Info($"mouse events are polled once a frame ({e.Message})");
+        }
+
+        return null;
+    }
+
+    public void Dispose()
+    {
+        if (!disposed)
+        {
+            disposed = true;
+            remove(filterPointer, IntPtr.Zero);
+        }
+    }
+
+    // SDL_MouseButtonEvent: type, timestamp, windowID, which (4 bytes each), button, state, clicks, padding, x, y.
+    // SDL_MouseMotionEvent: type, timestamp, windowID, which, state (4 bytes each), x, y.
+    private int OnEvent(IntPtr userdata, IntPtr e)
+    {
+        var type = Marshal.ReadInt32(e, 0);
+        switch (type)
+        {
+            case MouseButtonDown or MouseButtonUp when Marshal.ReadByte(e, 16) == LeftButton:
+                Events.Enqueue((type == MouseButtonDown ? PointerEventKind.Down : PointerEventKind.Up, Marshal.ReadInt32(e, 20), Marshal.ReadInt32(e, 24)));
+                break;
+            case MouseMotion:
+                Events.Enqueue((PointerEventKind.Move, Marshal.ReadInt32(e, 20), Marshal.ReadInt32(e, 24)));
+                break;
+        }
+
+        return 1;
+    }
+}

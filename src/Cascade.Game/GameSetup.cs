@@ -1,0 +1,14 @@
+namespace Cascade.Game;
+
+/// <summary>The game's entry point for the program: registers its scenes and layout templates.</summary>
+public static class GameSetup
+{
+    /// <summary>The scene the program starts with.</summary>
+    public static string FirstScene => "GameScene";
+
+    /// <summary>Registers every scene and template of the game; called once before the window opens.</summary>
+    public static void Register()
+    {
+
+    }
+}

@@ -1,0 +1,13 @@
+namespace Cascade.Window.Tests;
+
+/// <summary>A test that opens the real window; skipped, with the reason, where no display can be had.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (Display.Unavailable is { } reason)
+        {
+            Skip = reason;
+        }
+    }
+}

@@ -1,0 +1,186 @@
+using System.Numerics;
+using Cascade.Art;
+using Cascade.Engine;
+using Cascade.Engine.MonoGame;
+using Cascade.Engine.Testing;
+
+namespace Cascade.Window.Tests;
+
+/// <summary>Opens the real window once on the test scene, reads the screen back and checks pixels at known places.</summary>
+public class WindowTests
+{
+    private const int Width = 600;
+    private const int Height = 900;
+    private static readonly Lazy<Run> Shot = new(Open);
+
+    private sealed record Run(CapturedFrame Frame, float Aspect, IReadOnlyList<string> Logs, int Clicks);
+
+    private static Run Open()
+    {
+        using var host = new TestHost();
+        CapturedFrame? frame = null;
+        var aspect = 0f;
+        var clicks = 0;
+        CascadeWindow? opened = null;
+        var options = new WindowOptions
+        {
+            Width = Width,
+            Height = Height,
+            ScreenshotAfter = 0.5f,
+            ScreenshotFile = Path.Combine(AppContext.BaseDirectory, "window-test.png"),
+            Captured = f =>
+            {
+                frame = f;
+                aspect = Stage.Aspect;
+            },
+            Started = () =>
+            {
+                Scenes.Register(TestScene.Name, TestScene.Build);
+                Scenes.Load(TestScene.Name, () =>
+                {
+                    Stage.Find("Button")!.Get<Button>()!.OnClick.AddListener(() => clicks++);
+                    // a click on the button of the kind a touchpad tap makes: press and release in one go
+                    Scheduler.Delay(null, 0.2f, () =>
+                    {
+                        var at = ScreenTransform.For(Width, Height).ToPixels(new Vector2(-200, -200));
+                        SdlEvents.Click(opened!.Window, (int)at.X, (int)at.Y);
+                    });
+                });
+            },
+        };
+        using (var window = new CascadeWindow(options))
+        {
+            opened = window;
+            window.Run();
+        }
+
+        foreach (var line in host.Logs)
+        {
+            Console.Error.WriteLine(line);
+        }
+
+        return new Run(frame ?? throw new InvalidOperationException("the window closed without a frame"), aspect, [.. host.Logs], clicks);
+    }
+
+    private static (byte R, byte G, byte B) At(float worldX, float worldY)
+    {
+        var p = ScreenTransform.For(Width, Height).ToPixels(new Vector2(worldX, worldY));
+        return Shot.Value.Frame.At((int)p.X, (int)p.Y);
+    }
+
+    private static void Near((byte R, byte G, byte B) actual, (int R, int G, int B) expected, int tolerance, string what)
+    {
+        var ok = Math.Abs(actual.R - expected.R) <= tolerance && Math.Abs(actual.G - expected.G) <= tolerance && Math.Abs(actual.B - expected.B) <= tolerance;
+        Assert.True(ok, $"{what}: expected about {expected}, found {actual}");
+    }
+
+    private static (int R, int G, int B) Rgb(Color c) => ((int)MathF.Round(c.R * 255), (int)MathF.Round(c.G * 255), (int)MathF.Round(c.B * 255));
+
+    private static readonly (int R, int G, int B) Back = Rgb(TestScene.Background);
+
+    [WindowFact]
+    public void TheWindowHasTheSizeAskedForAndBarsBesideTheDesignScreen()
+    {
+        var frame = Shot.Value.Frame;
+        Assert.Equal((Width, Height), (frame.Width, frame.Height));
+        var bar = SceneRenderer.BarColor;
+        Near(frame.At(30, 450), (bar.R, bar.G, bar.B), 2, "left bar");
+        Near(frame.At(Width - 30, 450), (bar.R, bar.G, bar.B), 2, "right bar");
+        Near(At(-350, 700), Back, 2, "top left corner of the design screen");
+        Assert.Equal(Width / (float)Height, Shot.Value.Aspect, 4);
+    }
+
+    [WindowFact]
+    public void EachPieceShowsItsOwnColourAtItsCentre()
+    {
+        var painter = new ArtPainter();
+        var seen = new HashSet<(byte, byte, byte)>();
+        for (var i = 1; i <= 5; i++)
+        {
+            var art = painter.Get("element/" + i);
+            var c = ((art.Height / 2 * art.Width) + (art.Width / 2)) * 4;
+            var expected = (art.Rgba[c], art.Rgba[c + 1], art.Rgba[c + 2]);
+            Assert.Equal(255, art.Rgba[c + 3]);
+            var actual = At(TestScene.PieceX(i), TestScene.PieceY);
+            Near(actual, expected, 40, $"piece {i}");
+            seen.Add(actual);
+            Assert.NotEqual(Back, (At(TestScene.PieceX(i), TestScene.SpecialY).R, At(TestScene.PieceX(i), TestScene.SpecialY).G, At(TestScene.PieceX(i), TestScene.SpecialY).B));
+        }
+
+        Assert.Equal(5, seen.Count);
+    }
+
+    [WindowFact]
+    public void AMaskLeavesWhatLiesOutsideItEmpty()
+    {
+        Near(At(-200, 250), (255, 0, 0), 2, "inside the mask");
+        Near(At(-100, 250), Back, 2, "beside the mask, over the clipped bar");
+        Near(At(-300, 250), Back, 2, "the other side");
+    }
+
+    [WindowFact]
+    public void ALabelDrawsLightPixelsInItsBox()
+    {
+        var t = ScreenTransform.For(Width, Height);
+        var frame = Shot.Value.Frame;
+        var a = t.ToPixels(new Vector2(0, 290));
+        var b = t.ToPixels(new Vector2(300, 210));
+        int bright = 0, dim = 0;
+        for (var y = (int)a.Y; y < (int)b.Y; y++)
+        {
+            for (var x = (int)a.X; x < (int)b.X; x++)
+            {
+                var p = frame.At(x, y);
+                if (p.R > 200 && p.G > 200 && p.B > 200)
+                {
+                    bright++;
+                }
+                else if (p.R > Back.R + 20)
+                {
+                    dim++;
+                }
+            }
+        }
+
+        // solid strokes, and some smoothed edge pixels around them
+        Assert.InRange(bright, 150, 4000);
+        Assert.True(dim > 20, $"{dim} edge pixels");
+    }
+
+    [WindowFact]
+    public void FillsShowOnlyTheirShare()
+    {
+        Near(At(-250, 100), (0, 255, 0), 2, "filled half of the strip");
+        Near(At(-150, 100), Back, 2, "empty half of the strip");
+        Near(At(-150, 10), (255, 0, 255), 2, "mirrored strip fills from the right");
+        Near(At(-250, 10), Back, 2, "mirrored strip, empty half");
+        Near(At(180, 130), (255, 255, 0), 2, "filled quarter of the ring");
+        Near(At(120, 70), Back, 2, "empty part of the ring");
+        Near(At(120, 130), Back, 2, "the quarter before the start");
+    }
+
+    [WindowFact]
+    public void GroupsFadeAndSortingOrdersLayer()
+    {
+        Near(At(-200, -80), ((Back.R + 255) / 2, (Back.G + 255) / 2, (Back.B + 255) / 2), 3, "half-faded white");
+        Near(At(150, -80), (0, 0, 255), 2, "the sorted image above its later sibling");
+    }
+
+    [WindowFact]
+    public void AQuickClickInTheWindowReachesTheButtonUnderIt()
+    {
+        Assert.Equal(1, Shot.Value.Clicks);
+    }
+
+    [WindowFact]
+    public void TheWidgetsAndStandInsDraw()
+    {
+        Near(At(150, -330), (255, 128, 0), 3, "a row of the list");
+        Near(At(150, -500), Back, 3, "list rows below the view are clipped");
+        Assert.NotEqual(Back, (At(-200, -200).R, At(-200, -200).G, At(-200, -200).B));
+        Near(At(0, -200), (0, 255, 0), 90, "the toggle's checkmark");
+        Near(At(-300 + 20, -450 + 25), (128, 192, 255), 3, "a grid cell");
+        Assert.DoesNotContain(Shot.Value.Logs, l => l.Contains("missing sprite", StringComparison.Ordinal) && !l.Contains("effect/spark", StringComparison.Ordinal));
+        Assert.DoesNotContain(Shot.Value.Logs, l => l.StartsWith("[Error]", StringComparison.Ordinal));
+    }
+}
