@@ -52,8 +52,8 @@ public static class Stage
     }
 
     /// <summary>
-    /// The visible width of the screen in design units: 720, or more when the window is wider than 1:2 (the design
-    /// screen is fitted to the window's height). Set by the window and by tests.
+    /// The visible width of the screen in design units. The window fits the whole 720 x 1440 design screen inside
+    /// itself with bars around it, so this stays 720; only <see cref="Aspect"/> follows the window. Tests may set it.
     /// </summary>
     public static float ScreenWidth { get; set; } = DesignWidth;
 
