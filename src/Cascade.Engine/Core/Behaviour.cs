@@ -12,6 +12,7 @@ namespace Cascade.Engine;
 public abstract class Behaviour
 {
     private static readonly Dictionary<Type, FieldInfo[]> FieldCache = [];
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> FrameCallTypes = new();
     private Node? node;
     private bool enabled = true;
 
@@ -31,6 +32,9 @@ public abstract class Behaviour
     internal long ReadyFrame { get; private set; } = -1;
 
     internal bool InUpdateList { get; set; }
+
+    /// <summary>True when the behaviour's type overrides Update or LateUpdate; others leave the frame lists once started.</summary>
+    internal bool NeedsFrameCalls => FrameCallTypes.GetOrAdd(GetType(), static t => Overrides(t, nameof(Update)) || Overrides(t, nameof(LateUpdate)));
 
     /// <summary>True for a live behaviour on a live node.</summary>
     public static bool Alive(Behaviour? b) => b is { IsDestroyed: false };
@@ -109,7 +113,7 @@ public abstract class Behaviour
             return;
         }
 
-        if (!InUpdateList)
+        if (!InUpdateList && (!IsStarted || NeedsFrameCalls))
         {
             Stage.RegisterForUpdate(this);
         }
@@ -226,6 +230,9 @@ public abstract class Behaviour
     protected virtual void OnDestroy()
     {
     }
+
+    private static bool Overrides(Type type, string method) =>
+        type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic, null, Type.EmptyTypes, null)?.DeclaringType != typeof(Behaviour);
 
     private static object? RemapValue(object value, Type declared, Dictionary<object, object> map)
     {

@@ -153,7 +153,7 @@ public static class Stage
         for (var r = 0; r < UpdateList.Count; r++)
         {
             var b = UpdateList[r];
-            if (!b.IsDestroyed)
+            if (!b.IsDestroyed && (!b.IsStarted || b.NeedsFrameCalls))
             {
                 UpdateList[w++] = b;
             }

@@ -117,6 +117,18 @@ public static class Scheduler
         Enqueue(step, due);
     }
 
+    /// <summary>Schedules at a due time keeping a given place among ties (a chain of steps that stands for one earlier request).</summary>
+    internal static void ScheduleAt(TimedStep step, double due, long tieOrder)
+    {
+        step.Cancelled = false;
+        step.NotBeforeFrame = 0;
+        step.Sequence = tieOrder;
+        Enqueue(step, due, keepSequence: true);
+    }
+
+    /// <summary>A fresh tie order, as a step scheduled now would get.</summary>
+    internal static long NextTieOrder() => ++sequence;
+
     internal static void Reschedule(TimedStep step, double due) => ScheduleAt(step, due);
 
     internal static void AddPolling(Coroutine co) => Polling.Add(co);

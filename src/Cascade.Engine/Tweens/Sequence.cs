@@ -9,7 +9,8 @@ namespace Cascade.Engine;
 public sealed class Sequence : Tween
 {
     private readonly List<Item> items = [];
-    private readonly List<MarkStep> marks = [];
+    private MarkStep? mark;
+    private long markOrder;
     private double lastAppendAt;
     private double length;
 
@@ -128,26 +129,97 @@ public sealed class Sequence : Tween
         return this;
     }
 
-    protected override void OnRescheduled()
+    /// <summary>A linear, single-play sequence ends through its chain of marks; others keep their own end step.</summary>
+    protected override bool SchedulesOwnEnd => !Marked;
+
+    private bool Marked => Ease == Ease.Linear && Loops == 1;
+
+    protected override void OnRescheduled() => ArmNextMark();
+
+    /// <summary>
+    /// Keeps one timed step at the next callback or child end still ahead (the sequence's end last), so callbacks
+    /// and child ends keep their exact times among other timed steps without a step per item.
+    /// </summary>
+    private void ArmNextMark()
     {
-        foreach (var m in marks)
+        if (!Marked || Parent != null || !IsActive)
         {
-            m.Cancelled = true;
+            if (mark != null)
+            {
+                mark.Cancelled = true;
+                mark = null;
+            }
+
+            return;
         }
 
-        marks.Clear();
-        if (Ease != Ease.Linear || Loops != 1)
+        var local = ClockNow - StartTime - Delay;
+        if (local >= length)
+        {
+            // at or past the end: the frame's update completes the sequence
+            return;
+        }
+
+        var next = length;
+        NextBoundary(0, local + 1e-9, ref next);
+
+        var due = StartTime + Delay + next;
+        if (mark is { Cancelled: false } && Math.Abs(mark.Due - due) < 1e-12)
         {
             return;
         }
 
-        // callbacks and child ends keep their exact times among other timed steps
+        if (mark != null)
+        {
+            mark.Cancelled = true;
+        }
+
+        // every mark of the chain keeps the place of the first, so items tie with other steps as if all were
+        // scheduled when the sequence was laid out
+        if (markOrder == 0)
+        {
+            markOrder = Scheduler.NextTieOrder();
+        }
+
+        mark = new MarkStep(this) { Unscaled = IsUnscaled };
+        Scheduler.ScheduleAt(mark, due, markOrder);
+    }
+
+    /// <summary>
+    /// The earliest time after <paramref name="after"/> (timeline time, shifted by <paramref name="offset"/>) at which
+    /// something observable happens: a callback, or the end of a child that someone waits for; nested sequences are
+    /// searched too. Child ends nobody observes need no step of their own: the frame's update moves them on.
+    /// </summary>
+    private void NextBoundary(double offset, double after, ref double best)
+    {
         foreach (var item in items)
         {
-            var at = item.Tween == null ? item.At : item.At + item.Tween.FullDuration;
-            var step = new MarkStep(this) { Unscaled = IsUnscaled };
-            marks.Add(step);
-            Scheduler.ScheduleAt(step, StartTime + Delay + at);
+            var start = offset + item.At;
+            if (start >= best)
+            {
+                continue;
+            }
+
+            if (item.Tween == null)
+            {
+                if (start > after)
+                {
+                    best = start;
+                }
+
+                continue;
+            }
+
+            if (item.Tween is Sequence inner)
+            {
+                inner.NextBoundary(start + inner.Delay, after, ref best);
+            }
+
+            var end = start + item.Tween.FullDuration;
+            if ((item.Tween.HasEndObservers || item.Tween is Sequence) && end > after && end < best)
+            {
+                best = end;
+            }
         }
     }
 
@@ -163,9 +235,15 @@ public sealed class Sequence : Tween
     {
         public override void Run()
         {
+            if (seq.mark == this)
+            {
+                seq.mark = null;
+            }
+
             if (seq.IsActive && seq.Parent == null)
             {
                 seq.Goto(seq.ClockNow - seq.StartTime);
+                seq.ArmNextMark();
             }
         }
     }

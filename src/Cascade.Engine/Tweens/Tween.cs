@@ -7,6 +7,7 @@ namespace Cascade.Engine;
 /// </summary>
 public abstract class Tween
 {
+    private const double EndTolerance = 1e-6;
     private List<Coroutine>? waiters;
     private TweenEndStep? endStep;
     private Action? onStart;
@@ -79,7 +80,12 @@ public abstract class Tween
     /// <summary>Sets the easing curve.</summary>
     public Tween SetEase(Ease ease)
     {
-        Ease = ease;
+        if (Ease != ease)
+        {
+            Ease = ease;
+            Reschedule();
+        }
+
         return this;
     }
 
@@ -192,7 +198,8 @@ public abstract class Tween
         }
 
         var t = local - Delay;
-        if (Loops >= 0 && t >= Duration * (double)Loops)
+        // a tolerance of a microsecond absorbs the float duration against the double clock
+        if (Loops >= 0 && t >= (Duration * (double)Loops) - EndTolerance)
         {
             ApplyAt(Loops - 1, 1f);
             if (IsActive)
@@ -266,7 +273,7 @@ public abstract class Tween
 
         endStep?.Cancel();
         endStep = null;
-        if (Loops >= 0)
+        if (Loops >= 0 && SchedulesOwnEnd)
         {
             endStep = new TweenEndStep(this) { Unscaled = IsUnscaled };
             Scheduler.ScheduleAt(endStep, StartTime + FullDuration);
@@ -274,6 +281,12 @@ public abstract class Tween
 
         OnRescheduled();
     }
+
+    /// <summary>True when something waits for this tween's end (a completion or kill callback, a waiting routine), so its end must land at its exact time.</summary>
+    internal bool HasEndObservers => onComplete != null || onKill != null || waiters != null;
+
+    /// <summary>False for tweens that time their own end through other timed steps (sequences).</summary>
+    protected virtual bool SchedulesOwnEnd => true;
 
     /// <summary>Called after the tween's times changed (root tweens only).</summary>
     protected virtual void OnRescheduled()
