@@ -158,7 +158,7 @@ public sealed class AudioMangerTests : IDisposable
         Assert.True(fire.IsPlaying);
 
         audio.StopSound("anything");
-        game.Frame();
+        game.Step(0.5f);
 
         Assert.Equal([$"music {fire.SourceName} Audios/ui_firewake loop 0.8", $"stop {fire.SourceName}"], Calls);
         Assert.Equal(1, audio.PooledSourceCount);

@@ -1,4 +1,3 @@
-using System.Collections;
 using Cascade.Engine;
 using Cascade.Game.Services;
 
@@ -39,6 +38,9 @@ public sealed class AudioManger
 
     /// <summary>Length of one vibration hint in milliseconds.</summary>
     public const long HintMilliseconds = 8;
+
+    // How often a looping sound is checked for having been stopped.
+    private const float LoopCheckSeconds = 0.5f;
 
     private const string HintBusyKey = "on_hint";
 
@@ -133,7 +135,7 @@ public sealed class AudioManger
             _soireceSources = source;
         }
 
-        Scheduler.StartCoroutine(host, ReturnWhenStopped(source));
+        ReturnWhenStopped(source, host);
         return source;
     }
 
@@ -214,27 +216,37 @@ public sealed class AudioManger
         return audioPlayObject!;
     }
 
-    private IEnumerator ReturnWhenStopped(SoundSource source)
+    // A timed check at the end of the play rather than a per-frame poll, so headless runs can skip time between steps.
+    private void ReturnWhenStopped(SoundSource source, Node host)
     {
-        yield return Wait.Until(() => !source.IsPlaying);
-        if (source.IsDestroyed)
+        var wait = source.Loop ? LoopCheckSeconds : Math.Max(0.01f, source.RemainingSeconds);
+        Scheduler.Delay(host, wait, () =>
         {
-            yield break;
-        }
+            if (source.IsDestroyed)
+            {
+                return;
+            }
 
-        if (_soireceSources == source)
-        {
-            // the source may play another sound next, which StopSound must leave alone
-            _soireceSources = null;
-        }
+            if (source.IsPlaying)
+            {
+                ReturnWhenStopped(source, host);
+                return;
+            }
 
-        if (_soundSourcesList.Count >= maxSourceCount)
-        {
-            source.DestroySelf();
-        }
-        else
-        {
-            _soundSourcesList.Add(source);
-        }
+            if (_soireceSources == source)
+            {
+                // the source may play another sound next, which StopSound must leave alone
+                _soireceSources = null;
+            }
+
+            if (_soundSourcesList.Count >= maxSourceCount)
+            {
+                source.DestroySelf();
+            }
+            else
+            {
+                _soundSourcesList.Add(source);
+            }
+        }, unscaled: true);
     }
 }

@@ -34,6 +34,9 @@ public sealed class SoundSource : Behaviour
     /// <summary>True while a play has not ended or been stopped.</summary>
     public bool IsPlaying => playing && (playingLoop || Time.UnscaledSeconds < endsAt);
 
+    /// <summary>Seconds left of a one-shot play (0 when it has ended or loops).</summary>
+    public float RemainingSeconds => playing && !playingLoop ? (float)Math.Max(0, endsAt - Time.UnscaledSeconds) : 0f;
+
     /// <summary>Plays the clip from the start, replacing what this source played.</summary>
     public void Play()
     {
