@@ -55,6 +55,7 @@ public static class Program
         {
             using var game = new CascadeWindow(window);
             game.Run();
+            GameSetup.Shutdown();
             if (options.Screenshot == null)
             {
                 var (x, y, w, h) = game.WindowedBounds;

@@ -9,6 +9,13 @@ public static class GameSetup
     /// <summary>Registers every scene and template of the game; called once before the window opens.</summary>
     public static void Register()
     {
+        Board.GameScene.Register();
+    }
 
+    /// <summary>Writes what is still pending (a batched save, changed preferences) as the program closes.</summary>
+    public static void Shutdown()
+    {
+        Core.SaveManager.Instance.FlushPendingSave();
+        Cascade.Engine.Prefs.Flush();
     }
 }
