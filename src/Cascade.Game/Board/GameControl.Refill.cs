@@ -1,0 +1,714 @@
+using System.Numerics;
+using Cascade.Engine;
+using Cascade.Game.Board.Pieces;
+
+namespace Cascade.Game.Board;
+
+/// <summary>
+/// Gravity refill: pieces fall into empty cells below them (across gaps), slide diagonally past blocked cells,
+/// 2 x 2 jelly ducks fall as one block and spawn cells create new pieces. A refill is computed at once, pass after
+/// pass, moving pieces in the grid and recording each moved piece's path of one-cell steps; then every path plays
+/// together and the longest one times the refill's completion step. The passes allocate nothing of their own.
+/// </summary>
+public partial class GameControl
+{
+    // a refill never needs more passes than this; more means a cell refills itself forever
+    private const int MaxRefillPasses = 400;
+
+    /// <summary>Drawn 0 or 1 at each refill; nothing reads it.</summary>
+    public int m_fillDir;
+
+    /// <summary>
+    /// One refill: every pass until one moves nothing, then every piece plays its path; <see cref="m_fillNum"/>
+    /// counts the refill until its completion step runs, when the longest path has played.
+    /// </summary>
+    public void FillBox()
+    {
+        m_fillDir = Rng.Range(0, 2);
+        ResetColCount();
+        roundNum = 0;
+        FindNeedFill();
+        var t = RunAllBoxAction();
+        m_fillNum++;
+        Scheduler.Delay(Node, t, FillBoxComplete);
+    }
+
+    /// <summary>
+    /// Refill passes, rows from the bottom, each from the left, until a pass moves nothing; one pass is one beat of
+    /// the fall. Returns whether the first pass moved anything.
+    /// </summary>
+    public virtual bool FindNeedFill()
+    {
+        var first = true;
+        var result = false;
+        var passes = 0;
+        bool moved;
+        do
+        {
+            moved = false;
+            for (var c = 0; c < Col_InMap; c++)
+            {
+                for (var r = 0; r < Row_InMap; r++)
+                {
+                    if (IsRefillCell(r, c) && Jump_Arr[r][c] < 1 && Fill(r, c, true))
+                    {
+                        moved = true;
+                    }
+                }
+            }
+
+            roundNum++;
+            if (first)
+            {
+                result = moved;
+                first = false;
+            }
+
+            if (++passes >= MaxRefillPasses)
+            {
+                Log.Error($"level {curLevel}: the refill did not settle after {MaxRefillPasses} passes");
+                break;
+            }
+        }
+        while (moved);
+
+        return result;
+    }
+
+    /// <summary>
+    /// One cell's refill step: an empty cell spawns (a new piece may fall on at once), a jelly duck falls as a block,
+    /// a single piece falls or slides. With <paramref name="replace"/> false it only answers whether a step is
+    /// possible (a spawn cell still spawns).
+    /// </summary>
+    public bool Fill(int r, int c, bool replace)
+    {
+        var e = Element_Arr[r][c];
+        if (e == null)
+        {
+            var spawned = IsExistDown(r, c);
+            return spawned && replace ? Fill(r, c, true) : spawned;
+        }
+
+        if (c > 0 && e.m_kind > Element.BigKind && IsDuckPos(r, c, e.m_type))
+        {
+            return FillDuck(r, c, replace);
+        }
+
+        if (e.m_jumping || e.m_kind > 9999)
+        {
+            return false;
+        }
+
+        return FillDown(r, c, replace);
+    }
+
+    /// <summary>Spawns at (r, c) when it is a spawn cell (the top row, or under a spawn marker); whether the cell now holds a piece.</summary>
+    public bool IsExistDown(int r, int c)
+    {
+        if (c == Col_InMap - 1 || ChessBoard_Arr[r][c + 1] == __Can_Create_)
+        {
+            AddNewBox(r, c);
+        }
+
+        return Element_Arr[r][c] != null;
+    }
+
+    /// <summary>
+    /// The fall of the single piece at (r, c) straight down across gaps, or, when blocked right below, a diagonal
+    /// slide to the left, then the right, into a cell its own column cannot feed.
+    /// </summary>
+    public bool FillDown(int r, int c, bool replace)
+    {
+        if (c > 0 && Jump_Arr[r][c - 1] == 1)
+        {
+            return false;
+        }
+
+        var d = c - 1;
+        while (d >= 0 && ChessBoard_Arr[r][d] == __Can_Fill_)
+        {
+            d--;
+        }
+
+        if (d >= 0 && ChessBoard_Arr[r][d] == 0 && Element_Arr[r][d] == null && Obstacle_Arr[r][d] == null && Window_Arr[r][d] < 1)
+        {
+            if (replace)
+            {
+                Replare(r, d, r, c);
+            }
+
+            return true;
+        }
+
+        // a piece above nothing but gaps, or over a gap, or a blocker piece never slides
+        if (d < 0 || d != c - 1 || Element_Arr[r][c]!.m_kind > 0)
+        {
+            return false;
+        }
+
+        for (var s = r - 1; s <= r + 1; s += 2)
+        {
+            if (CanSlideInto(r, c, s))
+            {
+                if (replace)
+                {
+                    Replare(s, c - 1, r, c);
+                }
+
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The fall of the 2 x 2 jelly duck whose lower-left cell is (r, c), as one block, across gap rows.</summary>
+    public bool FillDuck(int r, int c, bool replace)
+    {
+        if (c == 0)
+        {
+            return false;
+        }
+
+        var row = c - 1;
+        var crossed = false;
+        while (row >= 0 && ChessBoard_Arr[r][row] == __Can_Fill_ && ChessBoard_Arr[r + 1][row] == __Can_Fill_)
+        {
+            row--;
+            crossed = true;
+        }
+
+        int landing;
+        if (crossed)
+        {
+            if (row < 0 || !IsEmptyCeil(r, row) || !IsEmptyCeil(r + 1, row))
+            {
+                return false;
+            }
+
+            landing = row - 1;
+        }
+        else
+        {
+            landing = c - 1;
+        }
+
+        if (landing < 0 || !IsEmptyCeil(r, landing) || !IsEmptyCeil(r + 1, landing))
+        {
+            return false;
+        }
+
+        if (!replace)
+        {
+            return true;
+        }
+
+        var duck = Element_Arr[r][c]!;
+        duck.m_row = r;
+        duck.m_col = landing + 1;
+        duck.arrayOfPoint.Add(new Vector2(0, landing - c));
+        if (landing < c - 1)
+        {
+            Element_Arr[r][c] = Element_Arr[r + 1][c] = null;
+        }
+
+        Element_Arr[r][c + 1] = Element_Arr[r + 1][c + 1] = null;
+        Element_Arr[r][landing] = Element_Arr[r + 1][landing] = duck;
+        Element_Arr[r][landing + 1] = Element_Arr[r + 1][landing + 1] = duck;
+        return true;
+    }
+
+    /// <summary>
+    /// Moves the piece standing at (newr, newc) to (oldr, oldc) and records the step on its path; a piece that starts
+    /// moving only in the fourth pass or later first waits a beat for each pass past the third.
+    /// </summary>
+    public void Replare(int oldr, int oldc, int newr, int newc)
+    {
+        var e = Element_Arr[newr][newc]!;
+        Element_Arr[oldr][oldc] = e;
+        Element_Arr[newr][newc] = null;
+        e.m_row = oldr;
+        e.m_col = oldc;
+        if (e.arrayOfPoint.Count == 0 && roundNum >= 3)
+        {
+            for (var i = 0; i < roundNum - 2; i++)
+            {
+                e.arrayOfPoint.Add(Vector2.Zero);
+            }
+        }
+
+        e.arrayOfPoint.Add(new Vector2(oldr - newr, oldc - newc));
+    }
+
+    /// <summary>
+    /// True when column <paramref name="r"/> cannot feed (r, c) from above: walking up from (r, c) it meets a closed
+    /// cell, an obstacle, a curtain window, a cage or a 2 x 2 piece before a spawn marker or the top edge.
+    /// </summary>
+    public bool CheckColBoard(int r, int c)
+    {
+        for (var y = c; y < Col_InMap; y++)
+        {
+            if (ChessBoard_Arr[r][y] == __Can_Create_)
+            {
+                return false;
+            }
+
+            if (CheckIsObstacle(r, y))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>An empty plain cell: kind 0, no obstacle, no piece.</summary>
+    public bool CheckIsNoBox(int r, int c) =>
+        ChessBoard_Arr[r][c] == 0 && Obstacle_Arr[r][c] == null && Element_Arr[r][c] == null;
+
+    /// <summary>A cell that blocks a fall: a closed cell, an obstacle, a curtain window, a cage or a 2 x 2 piece.</summary>
+    public bool CheckIsObstacle(int r, int c) =>
+        ChessBoard_Arr[r][c] == __Not_Fill_Create_ || Obstacle_Arr[r][c] != null || Window_Arr[r][c] >= 1
+        || Cage_Arr[r][c] != null || Element_Arr[r][c] is { m_kind: > Element.BigKind };
+
+    /// <summary>
+    /// True when, walking up column <paramref name="r"/> from (r, c), a 2 x 2 piece comes before any spawn marker,
+    /// closed cell, obstacle, curtain window or cage.
+    /// </summary>
+    public bool CheckColBigDuck(int r, int c)
+    {
+        for (var y = c; y < Col_InMap; y++)
+        {
+            if (Element_Arr[r][y] is { m_kind: > Element.BigKind })
+            {
+                return true;
+            }
+
+            if (ChessBoard_Arr[r][y] is __Can_Create_ or __Not_Fill_Create_ || Obstacle_Arr[r][y] != null
+                || Window_Arr[r][y] >= 1 || Cage_Arr[r][y] != null)
+            {
+                return false;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>True when (r, c), (r + 1, c), (r, c + 1) and (r + 1, c + 1) all hold the 2 x 2 piece of <paramref name="type"/>.</summary>
+    public bool IsDuckPos(int r, int c, int type) =>
+        IsDuckCell(r, c, type) && IsDuckCell(r + 1, c, type) && IsDuckCell(r, c + 1, type) && IsDuckCell(r + 1, c + 1, type);
+
+    /// <summary>A plain cell on the board with no piece and no obstacle.</summary>
+    public bool IsEmptyCeil(int r, int c) =>
+        IsInBoard(r, c) && ChessBoard_Arr[r][c] == 0 && Element_Arr[r][c] == null && Obstacle_Arr[r][c] == null;
+
+    /// <summary>
+    /// Starts every piece's path, rows from the bottom, each from the left, and returns the longest duration in
+    /// seconds (0 when nothing moves). A 2 x 2 piece plays once.
+    /// </summary>
+    public float RunAllBoxAction()
+    {
+        var t = 0f;
+        for (var c = 0; c < Col_InMap; c++)
+        {
+            for (var r = 0; r < Row_InMap; r++)
+            {
+                if (Element_Arr[r][c] is { } e && e.arrayOfPoint.Count > 0)
+                {
+                    t = MathF.Max(t, e.Move());
+                }
+            }
+        }
+
+        return t;
+    }
+
+    /// <summary>
+    /// Whether any refill step is still possible (the cell walk of a pass, without the jump-reservation condition,
+    /// only testing). An empty spawn cell met on the way is filled for real; the refill that follows plays it.
+    /// </summary>
+    public bool CheckHasFill()
+    {
+        for (var c = 0; c < Col_InMap; c++)
+        {
+            for (var r = 0; r < Row_InMap; r++)
+            {
+                if (IsRefillCell(r, c) && Fill(r, c, false))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Forgets the pieces spawned per column (all 20 entries).</summary>
+    public void ResetColCount() => Array.Clear(m_col_count);
+
+    /// <summary>The pieces on the board with <paramref name="kind"/> and <paramref name="type"/>; a 2 x 2 piece counts once.</summary>
+    public int GetElementCountByBroad(int kind, int type) => CountPieces(kind, type, true);
+
+    /// <summary>The remaining count of the first goal whose code is <paramref name="type"/>; 0 when the level has none.</summary>
+    public int GetCountByTarget(int type)
+    {
+        for (var i = 0; i < m_targetNum; i++)
+        {
+            if (m_collectTargets[i].type == type)
+            {
+                return m_targetCounts[i];
+            }
+        }
+
+        return 0;
+    }
+
+    /// <summary>The pieces still wanted by the curtain windows whose collected code (target type + 1) is <paramref name="type"/>.</summary>
+    public int GetWindowNum(int type)
+    {
+        var n = 0;
+        foreach (var window in m_windowList.Values)
+        {
+            if (window.m_targetType + 1 == type)
+            {
+                n += window.m_curNum;
+            }
+        }
+
+        return n;
+    }
+
+    /// <summary>The plain pieces of colour <paramref name="type"/> on the board.</summary>
+    public int GetElementCountInBroad(int type) => GetElementCountByBroad(0, type);
+
+    /// <summary>Always false.</summary>
+    public bool FallBigElement(int r, int c) => false;
+
+    /// <summary>
+    /// Spawning at the empty cell (r, c): a spawn type is drawn from the bag first, always; then the first rule that
+    /// makes a piece wins: after the goals are met a plain colour; the spawner's own kind while its goal needs the
+    /// piece and its quota allows; a chick or monster still to bring out; the drawn type; the cell's drop string.
+    /// The new piece waits above its cell, hidden, one beat for every piece spawned before it in its column.
+    /// </summary>
+    public virtual void AddNewBox(int r, int c)
+    {
+        if (Element_Arr[r][c] != null)
+        {
+            return;
+        }
+
+        var a = GetBoxType();
+        var piece = m_isComplete ? Plain(r, c, Rng.Between(1, 5)) : SpawnBySpawner(r, c) ?? SpawnNut(r, c) ?? SpawnByType(r, c, a);
+        Element_Arr[r][c] = piece;
+        piece.Node.LocalPosition = GetPoint(r, c + 1);
+        piece.Node.SetActive(false);
+        if (piece.Node.Get<CanvasGroup>() is { } group)
+        {
+            group.Alpha = 0;
+        }
+
+        for (var i = 0; i < m_col_count[r]; i++)
+        {
+            piece.arrayOfPoint.Add(Vector2.Zero);
+        }
+
+        piece.arrayOfPoint.Add(new Vector2(0, -1));
+        m_col_count[r]++;
+    }
+
+    // The spawner kinds' own rules; null when the kind has none or its rule does not apply (goal met, quota spent).
+    private Element? SpawnBySpawner(int r, int c)
+    {
+        switch (Only_Arr[r][c])
+        {
+            case 2 when Needs(1, 10, 10) && TakeQuota(r, c):
+                Log.Info("OnlySpecified_Arr[r][c]" + OnlySpecified_Arr[r][c]);
+                return Paw(r, c);
+            case 1:
+                return Coin(r, c);
+            case 3 when Needs(2, 1, 16) && TakeQuota(r, c):
+                return Vase(r, c);
+            case 5 when NeedsKind(5, 22) && TakeQuota(r, c):
+                return Blocker("RingBox", r, c, 5, 0, 3);
+            case 4:
+                return DigitPiece(r, c, OnlySpecified_Arr[r][c]);
+            case 6 when Needs(4, 0, 21) && TakeQuota(r, c):
+                return Pig(r, c, 1);
+            case 17 when Needs(4, 0, 21) && TakeQuota(r, c):
+                return Pig(r, c, 3);
+            case 8 when NeedsKind(7, 28) && TakeQuota(r, c):
+                return Rock(r, c);
+            case 7:
+                return DigitSpecial(r, c, OnlySpecified_Arr[r][c]);
+            case 9 when NeedsKind(6, 23) && TakeQuota(r, c):
+                return Blocker("FlowerPot", r, c, 6, 0, 2);
+            case 10 when NeedsKind(8, 34) && TakeQuota(r, c):
+                return Oven(r, c, closed: false);
+            case 11 when NeedsKind(8, 34) && TakeQuota(r, c):
+                return Oven(r, c, closed: true);
+            case 13 when NeedsKind(10, 36) && TakeQuota(r, c):
+                return Lantern(r, c);
+            case 12:
+                return Blocker("PropsBag", r, c, 9, 0, 3);
+            case 14 when NeedsKind(11, 43) && TakeQuota(r, c):
+                return Blocker("PizzaBox", r, c, 11, 0, 4);
+            case 15 when GetElementCountByBroad(2, 3) < GetWindowNum(51) && TakeQuota(r, c):
+                return Shell(r, c);
+            case 16 when Needs(12, 1, 45) && TakeQuota(r, c):
+                return Honey(r, c);
+            default:
+                return null;
+        }
+    }
+
+    // A chick or monster while fewer are on the board than may be at once and than are still to bring out, one
+    // spawn in two; a monster while the monster goal is open.
+    private Element? SpawnNut(int r, int c)
+    {
+        if (m_existNutNums >= m_curNutNums || m_existNutNums >= m_remainNutNums || Rng.Range(0, 100) >= 50)
+        {
+            return null;
+        }
+
+        m_existNutNums++;
+        if (GetCountByTarget(31) >= 1)
+        {
+            var monster = NewBlockerPiece("Monster", m_elementRoot, r, c);
+            monster.InitBlocker(r, c, 3, 2, monster.m_level, "element/Monster", new Vector2(CellSize, CellSize));
+            return monster;
+        }
+
+        var chick = NewBlockerPiece("chick", m_elementRoot, r, c);
+        InitChick(chick, r, c);
+        return chick;
+    }
+
+    // The drawn spawn type: a blocker while its goal needs it (else a colour from the colour bag), a coin, or a
+    // colour from the cell's open drop string or the type itself.
+    private Element SpawnByType(int r, int c, int a)
+    {
+        switch (a)
+        {
+            case 6:
+                return Needs(1, 10, 10) ? Paw(r, c) : Plain(r, c, GetBoxType2());
+            case 7:
+                return Coin(r, c);
+            case 8:
+                return NeedsKind(5, 22) ? Blocker("RingBox", r, c, 5, 0, 3) : Plain(r, c, GetBoxType2());
+            case 9:
+                return Needs(4, 0, 21) ? Pig(r, c, 1) : Plain(r, c, GetBoxType2());
+            case 10:
+                return NeedsKind(6, 23) ? Blocker("FlowerPot", r, c, 6, 0, 2) : Plain(r, c, GetBoxType2());
+            case 11:
+                return Needs(2, 1, 16) ? Vase(r, c) : Plain(r, c, GetBoxType2());
+            case 12:
+                return NeedsKind(7, 28) ? Rock(r, c) : Plain(r, c, GetBoxType2());
+            case 14:
+                return NeedsKind(8, 34) ? Oven(r, c, closed: false) : Plain(r, c, GetBoxType2());
+            case 15:
+                return NeedsKind(10, 36) ? Lantern(r, c) : Plain(r, c, GetBoxType2());
+            case 16:
+                return GetElementCountByBroad(2, 3) < GetWindowNum(51) ? Shell(r, c) : Plain(r, c, GetBoxType2());
+            case 17:
+                return Needs(12, 1, 45) ? Honey(r, c) : Plain(r, c, GetBoxType2());
+        }
+
+        if (DynamicData_Arr[r][c] is { isClose: false } drops)
+        {
+            return Plain(r, c, drops.GetCurType());
+        }
+
+        var piece = NewPiece(r, c);
+        piece.InitRandom(r, c, a);
+        return piece;
+    }
+
+    // Spawner kind 4: a colour, paw item or pig from one of the quota's last four non-zero digits (colour 5 without any).
+    private Element DigitPiece(int r, int c, int quota)
+    {
+        var digit = quota < 1 ? 0 : DrawDigit(quota);
+        switch (digit)
+        {
+            case 0:
+                return Plain(r, c, 5);
+            case 9:
+                return Pig(r, c, 1);
+            case >= 1 and <= 6:
+                var piece = NewPiece(r, c);
+                piece.InitType(r, c, digit);
+                return piece;
+            default:
+                Log.Once(LogLevel.Warning, $"spawn-digit:{curLevel}:{digit}", $"level {curLevel}: spawner digit {digit} names no piece, a colour comes instead");
+                return Plain(r, c, Rng.Between(1, 5));
+        }
+    }
+
+    // Spawner kind 7: a special of a random type 1..4 without a quota, else of one of its digits.
+    private Element DigitSpecial(int r, int c, int quota)
+    {
+        var type = quota < 1 ? Rng.Between(1, 4) : DrawDigit(quota);
+        if (type is < 1 or > 5)
+        {
+            Log.Once(LogLevel.Warning, $"spawn-special:{curLevel}:{type}", $"level {curLevel}: spawner digit {type} names no special, a random one comes instead");
+            type = Rng.Between(1, 4);
+        }
+
+        var piece = NewPiece(r, c);
+        piece.InitSpecial(r, c, (SpecialType)type);
+        return piece;
+    }
+
+    // one of the non-zero digits among the last four decimal places, uniformly (a repeated digit counts twice); 0 when none
+    private static int DrawDigit(int quota)
+    {
+        Span<int> digits = stackalloc int[4];
+        var n = 0;
+        for (var i = 0; i < 4; i++, quota /= 10)
+        {
+            if (quota % 10 != 0)
+            {
+                digits[n++] = quota % 10;
+            }
+        }
+
+        return n == 0 ? 0 : digits[Rng.Range(0, n)];
+    }
+
+    // the quota of a spawner allows one more piece: unlimited (-1) or n of 1 or more, which is used up by one
+    private bool TakeQuota(int r, int c)
+    {
+        var quota = OnlySpecified_Arr[r][c];
+        if (quota >= 1)
+        {
+            OnlySpecified_Arr[r][c] = quota - 1;
+            return true;
+        }
+
+        return quota == -1;
+    }
+
+    // the board holds fewer pieces of (kind, type) than goal code's remaining count
+    private bool Needs(int kind, int type, int goal) => GetElementCountByBroad(kind, type) < GetCountByTarget(goal);
+
+    private bool NeedsKind(int kind, int goal) => CountPieces(kind, 0, false) < GetCountByTarget(goal);
+
+    private Element Plain(int r, int c, int colour)
+    {
+        var piece = NewPiece(r, c);
+        piece.InitType(r, c, colour);
+        return piece;
+    }
+
+    private Element Paw(int r, int c)
+    {
+        var piece = NewPiece(r, c);
+        piece.InitEgg(r, c);
+        return piece;
+    }
+
+    private Element Coin(int r, int c)
+    {
+        var piece = NewPiece(r, c);
+        piece.InitCoin(r, c);
+        return piece;
+    }
+
+    private Element Vase(int r, int c)
+    {
+        var piece = NewPiece(r, c);
+        piece.InitVase(r, c, 2);
+        return piece;
+    }
+
+    private Element Shell(int r, int c)
+    {
+        var piece = NewPiece(r, c);
+        piece.InitShell(r, c, 2);
+        return piece;
+    }
+
+    private Element Pig(int r, int c, int level)
+    {
+        var piece = NewPiece(r, c);
+        piece.InitPig(r, c, level);
+        return piece;
+    }
+
+    private Element Rock(int r, int c)
+    {
+        var piece = NewPiece(r, c);
+        piece.InitRock(r, c);
+        return piece;
+    }
+
+    private Element Honey(int r, int c)
+    {
+        var piece = NewPiece(r, c);
+        piece.InitHoneyBottle(r, c);
+        return piece;
+    }
+
+    private Element Lantern(int r, int c)
+    {
+        var piece = Blocker("Lantern", r, c, 10, 0, 2);
+        piece.m_can = false;
+        return piece;
+    }
+
+    private Element Oven(int r, int c, bool closed)
+    {
+        var piece = Blocker("OvenElement", r, c, 8, 0, 1);
+        piece.m_closing = closed;
+        return piece;
+    }
+
+    // a cell a refill pass visits: plain, without obstacle, curtain window or cage
+    private bool IsRefillCell(int r, int c) =>
+        ChessBoard_Arr[r][c] == 0 && Obstacle_Arr[r][c] == null && Window_Arr[r][c] < 1 && Cage_Arr[r][c] == null;
+
+    private bool IsDuckCell(int r, int c, int type) =>
+        IsInBoard(r, c) && Element_Arr[r][c] is { m_kind: > Element.BigKind } e && e.m_type == type;
+
+    // Whether the blocked piece at (r, c) slides into (s, c - 1): side column s cannot feed (s, c), the side cell is
+    // empty or blocking, the target is free, and no jelly duck coming down column s needs the target.
+    private bool CanSlideInto(int r, int c, int s)
+    {
+        if (s < 0 || s >= Row_InMap)
+        {
+            return false;
+        }
+
+        if (!CheckColBoard(s, c) || !(CheckIsNoBox(s, c) || CheckIsObstacle(s, c)))
+        {
+            return false;
+        }
+
+        if (ChessBoard_Arr[s][c - 1] != 0 || Element_Arr[s][c - 1] != null || Obstacle_Arr[s][c - 1] != null)
+        {
+            return false;
+        }
+
+        var beyond = (2 * s) - r;
+        return !(CheckColBigDuck(s, c) && IsInBoard(beyond, c - 1) && Element_Arr[beyond][c - 1] == null
+            && Obstacle_Arr[beyond][c - 1] == null);
+    }
+
+    // counts pieces of a kind (and type, unless any type goes); a piece in several cells counts once, at its anchor
+    private int CountPieces(int kind, int type, bool matchType)
+    {
+        var n = 0;
+        for (var r = 0; r < Row_InMap; r++)
+        {
+            for (var c = 0; c < Col_InMap; c++)
+            {
+                if (Element_Arr[r][c] is { } e && e.m_kind == kind && (!matchType || e.m_type == type)
+                    && (e.m_kind <= Element.BigKind || (e.m_row == r && e.m_col == c)))
+                {
+                    n++;
+                }
+            }
+        }
+
+        return n;
+    }
+}

@@ -1,0 +1,141 @@
+using Cascade.Engine;
+using Cascade.Game.Board;
+using Cascade.Game.Board.Clear;
+using Cascade.Game.Board.Pieces;
+using Cascade.Game.Core.Audio;
+using Cascade.Game.Tests.Board;
+using Xunit.Abstractions;
+
+namespace Cascade.Game.Tests.Turn;
+
+public sealed class SoakTests(ITestOutputHelper output)
+{
+    private const int Moves = 100;
+
+    public static TheoryData<int> ShippedLevels()
+    {
+        var data = new TheoryData<int>();
+        var maps = Path.Combine(AppContext.BaseDirectory, "assets", "maps");
+        foreach (var file in Directory.GetFiles(maps, "map*.txt"))
+        {
+            data.Add(int.Parse(Path.GetFileNameWithoutExtension(file)[3..], System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void EveryShippedLevelPlaysRandomValidSwapsWithEveryTurnEndingAndTheGridsConsistent(int level)
+    {
+        using var host = new GameTestHost(seed: level);
+        AudioManger.getInstance().isSound = false;
+        EffectPrefabs.Register();
+        var board = BoardFixture.StartLevel(host, level);
+        Assert.Null(board.BuildError);
+        var random = new Random(level);
+        AssertConsistent(board, level, 0);
+
+        var played = 0;
+        for (var move = 1; move <= Moves && board.m_moveNum > 0 && !board.m_isComplete; move++)
+        {
+            Assert.True(host.Host.RunUntil(() => DrawnBoard.TurnIsOver(board), 60f, skipTime: true), $"level {level}: no turn end before move {move}");
+            var swaps = ValidSwaps(board);
+            if (swaps.Count == 0)
+            {
+                break;
+            }
+
+            var (piece, r2, c2) = swaps[random.Next(swaps.Count)];
+            var turns = board.TurnsEnded;
+            board.SwapElement(piece, r2, c2);
+            Assert.True(host.Host.RunUntil(() => board.TurnsEnded > turns, 120f, skipTime: true), $"level {level}: move {move} never ended: {DrawnBoard.Picture(board)}");
+            AssertConsistent(board, level, move);
+            played++;
+        }
+
+        output.WriteLine($"level {level}: {played} moves, {board.m_moveNum} left, complete {board.m_isComplete}");
+        Assert.True(played > 0 || board.m_moveNum <= 0, $"level {level}: no move was played");
+
+        Assert.DoesNotContain(host.Logs, line => line.StartsWith("[Error]", StringComparison.Ordinal));
+    }
+
+    // the swaps a player could make that are valid: both cells take part in a drag and the swap matches or moves a special
+    private static List<(Element Piece, int R, int C)> ValidSwaps(GameControl board)
+    {
+        var swaps = new List<(Element, int, int)>();
+        for (var r = 0; r < board.Row_InMap; r++)
+        {
+            for (var c = 0; c < board.Col_InMap; c++)
+            {
+                if (board.Element_Arr[r][c] is not { m_kind: <= Element.BigKind, m_falling: false } piece || !board.CanSwap(r, c))
+                {
+                    continue;
+                }
+
+                foreach (var direction in (ReadOnlySpan<Direction>)[Direction.Right, Direction.Up])
+                {
+                    var target = board.GetElementByDirection(piece, direction);
+                    if (target.X < 0)
+                    {
+                        continue;
+                    }
+
+                    int r2 = (int)target.X, c2 = (int)target.Y;
+                    if (board.CheckSwap(piece, r2, c2) || board.MatchSpical(piece, board.Element_Arr[r2][c2], false))
+                    {
+                        swaps.Add((piece, r2, c2));
+                    }
+                }
+            }
+        }
+
+        return swaps;
+    }
+
+    // every piece sits in exactly the cells of its footprint and nowhere else, and every piece left under the piece
+    // root is in the grid
+    private static void AssertConsistent(GameControl board, int level, int move)
+    {
+        var seen = new Dictionary<Element, int>();
+        for (var r = 0; r < GameControl.GridWidth; r++)
+        {
+            for (var c = 0; c < GameControl.GridHeight; c++)
+            {
+                if (board.Element_Arr[r][c] is not { } e)
+                {
+                    continue;
+                }
+
+                Assert.False(e.IsDestroyed, $"level {level} move {move}: a destroyed piece stays in ({r}, {c})");
+                Assert.True(Covers(e, r, c), $"level {level} move {move}: the piece of ({e.m_row}, {e.m_col}) kind {e.m_kind} stands in ({r}, {c})");
+                seen[e] = seen.GetValueOrDefault(e) + 1;
+            }
+        }
+
+        foreach (var (e, cells) in seen)
+        {
+            Assert.Equal(e.m_kind > Element.BigKind ? 4 : 1, cells);
+        }
+
+        foreach (var e in board.m_elementRoot!.GetAllInChildren<Element>())
+        {
+            if (!e.IsDestroyed && e.Node.ActiveInHierarchy)
+            {
+                Assert.True(seen.ContainsKey(e), $"level {level} move {move}: a piece at ({e.m_row}, {e.m_col}) is on the board but in no cell");
+            }
+        }
+
+        for (var r = 0; r < GameControl.GridWidth; r++)
+        {
+            for (var c = 0; c < GameControl.GridHeight; c++)
+            {
+                Assert.False(board.Obstacle_Arr[r][c] is { IsDestroyed: true }, $"level {level} move {move}: a destroyed obstacle stays in ({r}, {c})");
+            }
+        }
+    }
+
+    private static bool Covers(Element e, int r, int c) => e.m_kind > Element.BigKind
+        ? (r == e.m_row || r == e.m_row + 1) && (c == e.m_col || c == e.m_col - 1)
+        : r == e.m_row && c == e.m_col;
+}
