@@ -170,8 +170,8 @@ public class ArtPainterTests
     [Fact]
     public void GenericStandInIsStableAcrossPainters()
     {
-        var a = new ArtPainter().Get("element/stone_carving_dog2");
-        var b = new ArtPainter().Get("element/stone_carving_dog2");
+        var a = new ArtPainter().Get("element/Amphora2");
+        var b = new ArtPainter().Get("element/Amphora2");
 
         Assert.Equal(ArtSource.Generic, a.Source);
         Assert.Equal(a.Rgba, b.Rgba);

@@ -12,6 +12,12 @@ public static class BuiltInPainters
         IconPainters.Register(registry);
         UiPainters.Register(registry);
         GoalPainters.Register(registry);
+        BoardFramePainters.Register(registry);
+        BlockerPiecePainters.Register(registry);
+        BlockerObstaclePainters.Register(registry);
+        BlockerBigPainters.Register(registry);
+        BlockerPathPainters.Register(registry);
+        BlockerEffectPainters.Register(registry);
     }
 
     /// <summary>A sample of paths covering the main families.</summary>
