@@ -20,6 +20,9 @@ public sealed class Sequence : Tween
         SetEase(Ease.Linear);
     }
 
+    /// <summary>The exact length of the timeline laid out so far (its own delay not included).</summary>
+    public double Length => length;
+
     /// <summary>Adds a tween after everything laid out so far.</summary>
     public Sequence Append(Tween tween)
     {
@@ -87,8 +90,10 @@ public sealed class Sequence : Tween
 
     protected override void Apply(float eased, int loop, bool backwards)
     {
-        // item times are doubles: map the progress onto the exact timeline length, not the float duration
-        var local = eased >= 1f ? length : eased * length;
+        // item times are doubles: a linear forward play uses the exact time into the loop, not the float progress
+        var local = eased >= 1f ? length
+            : Ease == Ease.Linear && !backwards ? Math.Min(LoopTime, length)
+            : eased * length;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];

@@ -61,6 +61,9 @@ public abstract class Tween
     /// <summary>Delay plus all loops; infinity when it loops forever.</summary>
     public double FullDuration => Loops < 0 ? double.PositiveInfinity : Delay + ((double)Duration * Loops);
 
+    /// <summary>Seconds into the current loop, in full precision, as of the last step (a float progress loses the exact times sequences need).</summary>
+    protected double LoopTime { get; private set; }
+
     /// <summary>The sequence this tween plays in, if any.</summary>
     internal Sequence? Parent { get; set; }
 
@@ -201,6 +204,7 @@ public abstract class Tween
         // a tolerance of a microsecond absorbs the float duration against the double clock
         if (Loops >= 0 && t >= (Duration * (double)Loops) - EndTolerance)
         {
+            LoopTime = Duration;
             ApplyAt(Loops - 1, 1f);
             if (IsActive)
             {
@@ -217,7 +221,8 @@ public abstract class Tween
         }
 
         var loop = (int)Math.Floor(t / Duration);
-        var inLoop = (float)((t - (loop * (double)Duration)) / Duration);
+        LoopTime = t - (loop * (double)Duration);
+        var inLoop = (float)(LoopTime / Duration);
         ApplyAt(loop, inLoop);
         if (IsActive)
         {

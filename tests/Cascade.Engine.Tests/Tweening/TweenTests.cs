@@ -271,4 +271,45 @@ public class TweenTests
         host.Step(1f);
         Assert.Equal(1, fired);
     }
+
+    [Fact]
+    public void ACallbackAfterPausesRunsBeforeADelayScheduledLaterForTheSameMoment()
+    {
+        using var host = new TestHost();
+        host.StepFrames(7);
+        var node = new Node("n");
+        var order = new List<string>();
+        var seq = Tweens.Sequence(node);
+        seq.AppendInterval(0.1f);
+        seq.AppendCallback(() => order.Add("appear"));
+        seq.AppendInterval(0.102f);
+        seq.AppendCallback(() => order.Add("appear2"));
+        seq.Append(node.MoveBy(new System.Numerics.Vector3(0, -80, 0), 0.2f));
+        var landing = seq.Length;
+        seq.AppendCallback(() => order.Add("landed"));
+        seq.Append(node.MoveBy(new System.Numerics.Vector3(0, -2, 0), 0.1f));
+        var t = (float)landing < landing ? MathF.BitIncrement((float)landing) : (float)landing;
+        Scheduler.Delay(node, t, () => order.Add("complete"));
+        host.Step(1f);
+        Assert.Equal(["appear", "appear2", "landed", "complete"], order);
+    }
+
+    [Fact]
+    public void ACallbackLateInALongSequenceRunsAtItsExactTime()
+    {
+        using var host = new TestHost();
+        host.Step(1.115333f);
+        var node = new Node("n");
+        double at = -1;
+        var seq = Tweens.Sequence(node);
+        seq.AppendInterval(0.1f);
+        seq.AppendInterval(0.102f);
+        seq.Append(node.MoveBy(new System.Numerics.Vector3(0, -80, 0), 0.2f));
+        var landing = seq.Length;
+        seq.AppendCallback(() => at = Time.Seconds);
+        seq.Append(node.MoveBy(new System.Numerics.Vector3(0, -2, 0), 0.3f));
+        var start = Time.Seconds;
+        host.Step(1f);
+        Assert.Equal(start + landing, at, 9);
+    }
 }

@@ -51,6 +51,7 @@ public sealed class SoakTests(ITestOutputHelper output)
             board.SwapElement(piece, r2, c2);
             Assert.True(host.Host.RunUntil(() => board.TurnsEnded > turns, 120f, skipTime: true), $"level {level}: move {move} never ended: {DrawnBoard.Picture(board)}");
             AssertConsistent(board, level, move);
+            Assert.False(!board.m_isWin && board.MatchAll(false), $"level {level}: move {move} ended with a ready match: {DrawnBoard.Picture(board)}");
             played++;
         }
 

@@ -507,12 +507,13 @@ public class Element : Behaviour, IPointerDownHandler, IPointerUpHandler, IDragH
         }
 
         FlushRun(seq, ref plan, 0.08f);
+        var landing = LandingTime(seq);
         seq.AppendCallback(() => m_falling = false);
         AppendLandingBounce(seq);
         arrayOfPoint.Clear();
         m_moveTween = seq;
         m_hasFalled = true;
-        return plan.Total;
+        return landing;
     }
 
     /// <summary>Appends a pending vertical run (relative move, ease InSine, joined by a fade-in) and restarts the run.</summary>
@@ -529,6 +530,17 @@ public class Element : Behaviour, IPointerDownHandler, IPointerUpHandler, IDragH
         plan.RunTime = 0;
         plan.RunDistance = 0;
         plan.RunPending = false;
+    }
+
+    /// <summary>
+    /// The time of the landing as the refill's completion step must wait for it: the sequence's exact length so far,
+    /// rounded up to a float, so the completion never runs a hair before the piece has landed (a float sum of the
+    /// steps can fall short of the timeline's exact time).
+    /// </summary>
+    protected static float LandingTime(Sequence seq)
+    {
+        var t = (float)seq.Length;
+        return t < seq.Length ? MathF.BitIncrement(t) : t;
     }
 
     /// <summary>The landing bounce: down 2 squashed, up 3, down 1, 0.1 s each.</summary>

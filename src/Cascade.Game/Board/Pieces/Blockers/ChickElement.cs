@@ -76,11 +76,12 @@ public sealed class ChickElement : Element
         }
 
         FlushRun(seq, ref plan, 0.08f);
+        var landing = LandingTime(seq);
         seq.AppendCallback(Landed);
         AppendLandingBounce(seq);
         arrayOfPoint.Clear();
         m_moveTween = seq;
-        return plan.Total;
+        return landing;
     }
 
     private void Landed()
