@@ -592,61 +592,29 @@ public partial class GameControl
 
     private bool NeedsKind(int kind, int goal) => CountPieces(kind, 0, false) < GetCountByTarget(goal);
 
-    private Element Plain(int r, int c, int colour)
+    // a new plain-template piece at (r, c), made into its kind by the initialiser
+    private Element Spawned(int r, int c, Action<Element> init)
     {
         var piece = NewPiece(r, c);
-        piece.InitType(r, c, colour);
+        init(piece);
         return piece;
     }
 
-    private Element Paw(int r, int c)
-    {
-        var piece = NewPiece(r, c);
-        piece.InitEgg(r, c);
-        return piece;
-    }
+    private Element Plain(int r, int c, int colour) => Spawned(r, c, piece => piece.InitType(r, c, colour));
 
-    private Element Coin(int r, int c)
-    {
-        var piece = NewPiece(r, c);
-        piece.InitCoin(r, c);
-        return piece;
-    }
+    private Element Paw(int r, int c) => Spawned(r, c, piece => piece.InitEgg(r, c));
 
-    private Element Vase(int r, int c)
-    {
-        var piece = NewPiece(r, c);
-        piece.InitVase(r, c, 2);
-        return piece;
-    }
+    private Element Coin(int r, int c) => Spawned(r, c, piece => piece.InitCoin(r, c));
 
-    private Element Shell(int r, int c)
-    {
-        var piece = NewPiece(r, c);
-        piece.InitShell(r, c, 2);
-        return piece;
-    }
+    private Element Vase(int r, int c) => Spawned(r, c, piece => piece.InitVase(r, c, 2));
 
-    private Element Pig(int r, int c, int level)
-    {
-        var piece = NewPiece(r, c);
-        piece.InitPig(r, c, level);
-        return piece;
-    }
+    private Element Shell(int r, int c) => Spawned(r, c, piece => piece.InitShell(r, c, 2));
 
-    private Element Rock(int r, int c)
-    {
-        var piece = NewPiece(r, c);
-        piece.InitRock(r, c);
-        return piece;
-    }
+    private Element Pig(int r, int c, int level) => Spawned(r, c, piece => piece.InitPig(r, c, level));
 
-    private Element Honey(int r, int c)
-    {
-        var piece = NewPiece(r, c);
-        piece.InitHoneyBottle(r, c);
-        return piece;
-    }
+    private Element Rock(int r, int c) => Spawned(r, c, piece => piece.InitRock(r, c));
+
+    private Element Honey(int r, int c) => Spawned(r, c, piece => piece.InitHoneyBottle(r, c));
 
     private Element Lantern(int r, int c)
     {
