@@ -84,6 +84,7 @@ public static class Program
     // The game's first scene, or the built-in demo while the game has not registered it.
     private static void Start(string scene, bool explicitly)
     {
+        GameSetup.Start();
         if (Scenes.IsRegistered(scene))
         {
             Scenes.Load(scene);

@@ -12,6 +12,16 @@ public static class GameSetup
         Board.GameScene.Register();
     }
 
+    /// <summary>
+    /// Starts what the boot sequence starts before the first scene: the remote tuning values (local defaults until the
+    /// fetch lands on the main thread).
+    /// </summary>
+    public static void Start()
+    {
+        Services.FirebaseSdk.InitRemoteConfig();
+        Services.FirebaseSdk.FetchDataAsync();
+    }
+
     /// <summary>Writes what is still pending (a batched save, changed preferences) as the program closes.</summary>
     public static void Shutdown()
     {
