@@ -43,17 +43,17 @@ def rows_of(picture):
 
 
 class Level:
-    def __init__(self, n, spec):
+    def __init__(self, n, layout):
         self.n = n
-        self.spec = spec
-        main = rows_of(spec["board"])
+        self.layout = layout
+        main = rows_of(layout["board"])
         self.h = len(main)
         self.w = len(main[0])
         if any(len(r) != self.w for r in main):
             raise SystemExit(f"level {n}: ragged board picture")
         self.main = main
-        self.floor = rows_of(spec["floor"]) if "floor" in spec else None
-        self.cover = rows_of(spec["cover"]) if "cover" in spec else None
+        self.floor = rows_of(layout["floor"]) if "floor" in layout else None
+        self.cover = rows_of(layout["cover"]) if "cover" in layout else None
         for name, pic in (("floor", self.floor), ("cover", self.cover)):
             if pic is not None and (len(pic) != self.h or any(len(r) != self.w for r in pic)):
                 raise SystemExit(f"level {n}: {name} picture is not {self.w} x {self.h}")
@@ -138,7 +138,7 @@ class Level:
         for o in self.floors + self.cages + self.rubber + self.tps:
             if self.kinds[o["x"]][o["y"]] != 0:
                 raise SystemExit(f"level {self.n}: a floor or cover at ({o['x']}, {o['y']}) is off the playable cells")
-        colours = self.spec.get("colors", 5)
+        colours = self.layout.get("colors", 5)
         for o in self.obstacles:
             if o["kind"] == 0 and o["type"] - 1 > colours:
                 raise SystemExit(f"level {self.n}: a colour box at ({o['x']}, {o['y']}) has a colour that never drops")
@@ -179,11 +179,11 @@ class Level:
         return counts[name]
 
     def record(self):
-        spec = self.spec
-        colours = spec.get("colors", 5)
+        layout = self.layout
+        colours = layout.get("colors", 5)
         creators = [{"k": k, "v": 10} for k in range(1, colours + 1)]
-        creators += [{"k": k, "v": v} for k, v in spec.get("spawn", [])]
-        targets = [{"type": GOALS[g], "num": self.goal_num(g, num)} for g, num in spec["goals"]]
+        creators += [{"k": k, "v": v} for k, v in layout.get("spawn", [])]
+        targets = [{"type": GOALS[g], "num": self.goal_num(g, num)} for g, num in layout["goals"]]
         for t in targets:
             if t["type"] <= 5 and t["type"] > colours:
                 raise SystemExit(f"level {self.n}: colour goal {t['type']} is not among the {colours} colours")
@@ -194,8 +194,8 @@ class Level:
             "mode": 0,
             "width": w,
             "height": h,
-            "move": spec["moves"],
-            "difficulty": spec.get("diff", 0),
+            "move": layout["moves"],
+            "difficulty": layout.get("diff", 0),
             "targets": targets,
             "creators": creators,
             "boradData": borad,
