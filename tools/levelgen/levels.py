@@ -8,8 +8,8 @@ LEVELS = {}
 GUIDES = {}
 
 
-def L(n, **spec):
-    LEVELS[n] = spec
+def L(n, **layout):
+    LEVELS[n] = layout
 
 
 # ---- 1-5: colours only; each teaches one special -------------------------------------------------------------
