@@ -45,7 +45,6 @@ public partial class GameControl
         new("FlowerFruit", false, 15),
     ];
 
-    private static readonly string[] BoxColourWords = ["red", "yellow", "bule", "green", "pink"];
 
     // ---- piece factories ----
 
@@ -145,20 +144,9 @@ public partial class GameControl
         switch (e.kind)
         {
             case 0:
+                // the box's own initialiser below draws its level and colour
                 obstacle = PlaceObstacle(null, m_elementRoot, x, y);
-                if (e.type == 1)
-                {
-                    InitLittle(obstacle, 0, 0, e.level, 0, 0);
-                    ShowObstacleSprite(obstacle, "element/BoxItem_box_" + (e.level - 1), null);
-                }
-                else
-                {
-                    var colour = e.type - 1;
-                    InitLittle(obstacle, 0, colour, e.level, 0, 0);
-                    var word = colour is >= 1 and <= 5 ? BoxColourWords[colour - 1] : "red";
-                    ShowObstacleSprite(obstacle, $"element/BoxItem_box_{word}{e.level - 1}", null);
-                }
-
+                InitLittle(obstacle, 0, e.type == 1 ? 0 : e.type - 1, e.level, 0, 0);
                 break;
             case 1:
                 if (e.type == 2)
@@ -170,14 +158,12 @@ public partial class GameControl
                 {
                     obstacle = PlaceObstacle(null, m_elementRoot, x, y);
                     InitLittle(obstacle, 1, 1, 5, 0, 0);
-                    ShowObstacleSprite(obstacle, "element/Toaster", new Vector2(88, 88));
                 }
 
                 break;
             case 2:
                 obstacle = PlaceObstacle(null, m_elementRoot, x, y);
                 InitLittle(obstacle, 2, 0, e.level, 0, 0);
-                ShowObstacleSprite(obstacle, "element/stone_carving_dog" + e.level, null);
                 break;
             case ObstacleFootprints.Ruler:
             case ObstacleFootprints.SteelRuler:
