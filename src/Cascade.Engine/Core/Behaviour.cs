@@ -15,6 +15,7 @@ public abstract class Behaviour
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> FrameCallTypes = new();
     private Node? node;
     private bool enabled = true;
+    private bool? needsFrameCalls;
 
     /// <summary>The node this behaviour is attached to.</summary>
     public Node Node => node ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a node");
@@ -34,7 +35,7 @@ public abstract class Behaviour
     internal bool InUpdateList { get; set; }
 
     /// <summary>True when the behaviour's type overrides Update or LateUpdate; others leave the frame lists once started.</summary>
-    internal bool NeedsFrameCalls => FrameCallTypes.GetOrAdd(GetType(), static t => Overrides(t, nameof(Update)) || Overrides(t, nameof(LateUpdate)));
+    internal bool NeedsFrameCalls => needsFrameCalls ??= FrameCallTypes.GetOrAdd(GetType(), static t => Overrides(t, nameof(Update)) || Overrides(t, nameof(LateUpdate)));
 
     /// <summary>True for a live behaviour on a live node.</summary>
     public static bool Alive(Behaviour? b) => b is { IsDestroyed: false };

@@ -672,6 +672,5 @@ public sealed class Node
         }
 
         children.Clear();
-        Stage.NotifyDestroyed(this);
     }
 }

@@ -98,11 +98,6 @@ public static class Stage
         UpdateList.Add(b);
     }
 
-    internal static void NotifyDestroyed(Node node)
-    {
-        // grid slots and handles test Node.Alive; nothing is tracked by node here
-    }
-
     /// <summary>Replaces the scene root with a fresh one, destroying the old scene's nodes.</summary>
     internal static void ReplaceSceneRoot()
     {

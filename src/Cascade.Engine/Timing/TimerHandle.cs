@@ -1,7 +1,7 @@
 namespace Cascade.Engine;
 
 /// <summary>A delayed or repeating call; cancel it to stop it. Owner destruction stops it too.</summary>
-public sealed class TimerHandle : TimedStepOwner
+public sealed class TimerHandle
 {
     private readonly Action action;
     private readonly float interval;
@@ -52,9 +52,4 @@ public sealed class TimerHandle : TimedStepOwner
     {
         public override void Run() => handle.Fire();
     }
-}
-
-/// <summary>Base of the scheduler's handles.</summary>
-public abstract class TimedStepOwner
-{
 }
