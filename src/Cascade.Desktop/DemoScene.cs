@@ -20,7 +20,7 @@ public static class DemoScene
         var bg = Box("Background", root, 0, 0, Stage.DesignWidth, Stage.DesignHeight);
         bg.Add<Image>().Color = Color.FromHex("#2B3A67");
         Text(root, "Title", "Cascade", 0, 620, 64, Color.White, 600);
-        Text(root, "Subtitle", "The game has not registered its first scene yet.", 0, 550, 24, Color.FromHex("#C9D6FF"), 640);
+        Text(root, "Subtitle", "Every widget, the pieces and their specials.", 0, 550, 24, Color.FromHex("#C9D6FF"), 640);
 
         for (var i = 1; i <= 5; i++)
         {

@@ -13,13 +13,17 @@ public sealed class DesktopOptions
 
           --data-dir DIR        keep saves, preferences and settings in DIR
           --settings FILE       read and write the settings from FILE (default: settings.json in the data folder)
-          --scene NAME          start the registered scene NAME instead of the first one
+          --scene NAME          start the registered scene NAME instead of the first one (listed below)
           --screenshot FILE     write a PNG of the window to FILE and close
           --after SECONDS       game seconds before the screenshot (default 2)
           --help                show this text
 
         Keys: Escape is the back key, F11 switches full screen.
         """;
+
+    /// <summary>The help text: <see cref="Usage"/> and the names <c>--scene</c> takes.</summary>
+    public static string HelpText(IEnumerable<string> scenes) =>
+        Usage + Environment.NewLine + Environment.NewLine + "Scenes: " + string.Join(", ", scenes);
 
     /// <summary>The data folder, or null for the per-user default.</summary>
     public string? DataDir { get; private set; }

@@ -20,7 +20,8 @@ public static class Program
 
         if (options.Help)
         {
-            Console.Out.WriteLine(DesktopOptions.Usage);
+            RegisterScenes();
+            Console.Out.WriteLine(DesktopOptions.HelpText(Scenes.Names));
             return 0;
         }
 
@@ -32,11 +33,7 @@ public static class Program
         var settingsFile = options.SettingsFile ?? Path.Combine(Paths.Persistent, DesktopSettings.FileName);
         var settings = DesktopSettings.Load(settingsFile);
         AppSettings.SetServices(settings.Services);
-        GameSetup.Register();
-        if (!Scenes.IsRegistered(DemoScene.Name))
-        {
-            DemoScene.Register();
-        }
+        RegisterScenes();
 
         var scene = options.Scene ?? GameSetup.FirstScene;
         var window = new WindowOptions
@@ -79,6 +76,15 @@ public static class Program
         }
 
         return 0;
+    }
+
+    private static void RegisterScenes()
+    {
+        GameSetup.Register();
+        if (!Scenes.IsRegistered(DemoScene.Name))
+        {
+            DemoScene.Register();
+        }
     }
 
     // The game's first scene, or the built-in demo while the game has not registered it.

@@ -6,8 +6,8 @@ namespace Cascade.Engine.MonoGame;
 /// <summary>
 /// Plays the game's sounds through MonoGame: a clip is "Audios/NAME.wav" under the assets folder when there is one,
 /// else the synthesized stand-in, made once per name. Music sources are looping instances by source name. Where the
-/// audio device cannot be opened (no sound card, a headless machine) it runs silent and says so once in the log.
-/// Volumes arrive clamped to 0..1 and are clamped again here.
+/// audio device cannot be opened (no sound card, a headless machine) it runs silent and says so in one line of the
+/// log; the sound library's own error lines are kept off the console. Volumes arrive clamped to 0..1 and are clamped again here.
 /// </summary>
 public sealed class MonoGameAudio : IAudioBackend, IDisposable
 {
@@ -102,7 +102,8 @@ public sealed class MonoGameAudio : IAudioBackend, IDisposable
             return effect;
         }
 
-        effect = FromFile(clip) ?? FromSynth(clip);
+        // the first sound made opens the device
+        AlsaQuiet.Run(() => effect = FromFile(clip) ?? FromSynth(clip));
         effects[clip] = effect;
         return effect;
     }
@@ -163,7 +164,7 @@ public sealed class MonoGameAudio : IAudioBackend, IDisposable
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             silent = true;
-            Log.Once(LogLevel.Warning, "audio-device", $"no audio device ({e.GetType().Name}: {e.Message}); running without sound");
+            Log.Once(LogLevel.Warning, "audio-device", $"no sound device could be opened ({e.GetType().Name}); the game runs silent");
         }
     }
 }

@@ -28,4 +28,26 @@ public class DesktopOptionsTests
 
     [Fact]
     public void HelpIsAnOption() => Assert.True(DesktopOptions.Parse(["--help"], out _)!.Help);
+
+    [Fact]
+    public void HelpListsTheScenesThatCanBeStarted()
+    {
+        var output = new StringWriter();
+        var before = Console.Out;
+        Console.SetOut(output);
+        int code;
+        try
+        {
+            code = Program.Main(["--help"]);
+        }
+        finally
+        {
+            Console.SetOut(before);
+        }
+
+        Assert.Equal(0, code);
+        var scenes = output.ToString().Split(Environment.NewLine).Single(l => l.StartsWith("Scenes: ", StringComparison.Ordinal));
+        Assert.Contains("GameScene", scenes[8..].Split(", "));
+        Assert.Contains("Demo", scenes[8..].Split(", "));
+    }
 }

@@ -26,6 +26,9 @@ public static class Scenes
     /// <summary>True when a scene of that name is registered.</summary>
     public static bool IsRegistered(string name) => Builders.ContainsKey(name);
 
+    /// <summary>The names of the registered scenes, in ordinal order.</summary>
+    public static IReadOnlyList<string> Names => [.. Builders.Keys.Order(StringComparer.Ordinal)];
+
     /// <summary>Asks for a scene; it replaces the current one at the end of this frame. An unknown name is logged and ignored.</summary>
     public static void Load(string name, Action? completed = null)
     {

@@ -11,7 +11,7 @@ public enum LogLevel
 
 /// <summary>
 /// The one logging facade of the game. Lines go to every registered sink; the default sink writes to
-/// standard error. Sinks run on the calling thread; a throwing sink is removed rather than breaking the caller.
+/// standard error and skips blank lines. Sinks run on the calling thread; a throwing sink is removed rather than breaking the caller.
 /// </summary>
 public static class Log
 {
@@ -110,8 +110,15 @@ public static class Log
         }
     }
 
+    // a blank line on the console tells the reader nothing (the game logs some remote texts raw, and they may be
+    // empty); other sinks still get it
     private static void DefaultSink(LogLevel level, string message)
     {
+        if (string.IsNullOrWhiteSpace(message))
+        {
+            return;
+        }
+
         Console.Error.WriteLine($"[{level}] {message}");
     }
 }

@@ -1,0 +1,31 @@
+namespace Cascade.Engine.Tests.Services;
+
+public class LogTests
+{
+    [Fact]
+    public void TheConsoleSkipsBlankLinesThatOtherSinksStillGet()
+    {
+        var console = new StringWriter();
+        var before = Console.Error;
+        var seen = new List<string>();
+        void Sink(LogLevel level, string message) => seen.Add(message);
+        Console.SetError(console);
+        Log.UseConsole(true);
+        Log.AddSink(Sink);
+        try
+        {
+            Log.Info("first");
+            Log.Info("");
+            Log.Info("  ");
+            Log.Warn("second");
+        }
+        finally
+        {
+            Log.RemoveSink(Sink);
+            Console.SetError(before);
+        }
+
+        Assert.Equal(["[Info] first", "[Warning] second"], console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(["first", "", "  ", "second"], seen);
+    }
+}
