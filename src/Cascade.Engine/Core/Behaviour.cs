@@ -34,6 +34,9 @@ public abstract class Behaviour
 
     internal bool InUpdateList { get; set; }
 
+    /// <summary>When the behaviour first joined the frame lists (0: never); it keeps that place when it comes back.</summary>
+    internal long UpdateOrder { get; set; }
+
     /// <summary>True when the behaviour's type overrides Update or LateUpdate; others leave the frame lists once started.</summary>
     internal bool NeedsFrameCalls => needsFrameCalls ??= FrameCallTypes.GetOrAdd(GetType(), static t => Overrides(t, nameof(Update)) || Overrides(t, nameof(LateUpdate)));
 
@@ -134,6 +137,11 @@ public abstract class Behaviour
             return;
         }
 
+        if (InUpdateList)
+        {
+            Stage.MarkUpdateListDirty();
+        }
+
         OnDisable();
     }
 
@@ -145,6 +153,11 @@ public abstract class Behaviour
         }
 
         IsStarted = true;
+        if (!NeedsFrameCalls)
+        {
+            Stage.MarkUpdateListDirty();
+        }
+
         Start();
     }
 
@@ -156,6 +169,11 @@ public abstract class Behaviour
         }
 
         IsDestroyed = true;
+        if (InUpdateList)
+        {
+            Stage.MarkUpdateListDirty();
+        }
+
         Scheduler.StopCoroutines(this);
         if (IsAwake)
         {
@@ -176,6 +194,7 @@ public abstract class Behaviour
         copy.IsDestroyed = false;
         copy.ReadyFrame = -1;
         copy.InUpdateList = false;
+        copy.UpdateOrder = 0;
         return copy;
     }
 

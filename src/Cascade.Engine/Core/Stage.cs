@@ -16,7 +16,13 @@ public static class Stage
     /// <summary>Design units in one world unit (the game gives some offsets and jump heights in world units).</summary>
     public const float UnitsPerWorldUnit = 100f;
 
+    // behaviours that are active and enabled and still need Start, Update or LateUpdate, in the order they first
+    // joined; a behaviour leaves when it is disabled, destroyed or started without frame work, and one that comes
+    // back takes its first place again, so the call order is the same as if it had never left
     private static readonly List<Behaviour> UpdateList = [];
+    private static long joinOrder;
+    private static int cursor = -1;
+    private static bool listDirty;
     private static Node? root;
     private static Node? sceneRoot;
     private static Node? persistentRoot;
@@ -87,6 +93,9 @@ public static class Stage
         persistentRoot = null;
         old?.Destroy();
         UpdateList.Clear();
+        joinOrder = 0;
+        cursor = -1;
+        listDirty = false;
         ScreenWidth = DesignWidth;
         ScreenHeight = DesignHeight;
         Aspect = 0.5f;
@@ -95,8 +104,43 @@ public static class Stage
     internal static void RegisterForUpdate(Behaviour b)
     {
         b.InUpdateList = true;
-        UpdateList.Add(b);
+        if (b.UpdateOrder == 0)
+        {
+            b.UpdateOrder = ++joinOrder;
+        }
+
+        var n = UpdateList.Count;
+        if (n == 0 || UpdateList[n - 1].UpdateOrder < b.UpdateOrder)
+        {
+            UpdateList.Add(b);
+            return;
+        }
+
+        // a behaviour coming back: its first place, found by its join order
+        int lo = 0, hi = n;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >> 1;
+            if (UpdateList[mid].UpdateOrder < b.UpdateOrder)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+
+        UpdateList.Insert(lo, b);
+        if (lo <= cursor)
+        {
+            // a loop over the list is under way: it keeps its place
+            cursor++;
+        }
     }
+
+    /// <summary>Asks for the frame's end to drop behaviours that no longer need frame calls.</summary>
+    internal static void MarkUpdateListDirty() => listDirty = true;
 
     /// <summary>Replaces the scene root with a fresh one, destroying the old scene's nodes.</summary>
     internal static void ReplaceSceneRoot()
@@ -111,44 +155,70 @@ public static class Stage
     internal static void RunUpdates()
     {
         var frame = Time.FrameCount;
-        var count = UpdateList.Count;
-        for (var i = 0; i < count; i++)
+
+        // behaviours that join during a loop wait for the next one, as those that joined before it do not
+        var last = joinOrder;
+        for (cursor = 0; cursor < UpdateList.Count; cursor++)
         {
-            var b = UpdateList[i];
+            var b = UpdateList[cursor];
+            if (b.UpdateOrder > last)
+            {
+                break;
+            }
+
             if (!b.IsStarted && b.ReadyFrame >= 0 && b.ReadyFrame < frame && b.IsActiveAndEnabled)
             {
                 Guard(b, static x => x.RunStart());
             }
         }
 
-        for (var i = 0; i < count; i++)
+        for (cursor = 0; cursor < UpdateList.Count; cursor++)
         {
-            var b = UpdateList[i];
+            var b = UpdateList[cursor];
+            if (b.UpdateOrder > last)
+            {
+                break;
+            }
+
             if (b.IsStarted && b.IsActiveAndEnabled)
             {
                 Guard(b, static x => x.RunUpdate());
             }
         }
+
+        cursor = -1;
     }
 
     internal static void RunLateUpdates()
     {
-        var count = UpdateList.Count;
-        for (var i = 0; i < count; i++)
+        var last = joinOrder;
+        for (cursor = 0; cursor < UpdateList.Count; cursor++)
         {
-            var b = UpdateList[i];
+            var b = UpdateList[cursor];
+            if (b.UpdateOrder > last)
+            {
+                break;
+            }
+
             if (b.IsStarted && b.IsActiveAndEnabled)
             {
                 Guard(b, static x => x.RunLateUpdate());
             }
         }
 
-        // drop destroyed behaviours without allocating
+        cursor = -1;
+        if (!listDirty)
+        {
+            return;
+        }
+
+        // drop destroyed, disabled and finished behaviours without allocating
+        listDirty = false;
         var w = 0;
         for (var r = 0; r < UpdateList.Count; r++)
         {
             var b = UpdateList[r];
-            if (!b.IsDestroyed && (!b.IsStarted || b.NeedsFrameCalls))
+            if (b.IsActiveAndEnabled && (!b.IsStarted || b.NeedsFrameCalls))
             {
                 UpdateList[w++] = b;
             }

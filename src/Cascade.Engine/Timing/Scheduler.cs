@@ -18,7 +18,14 @@ public static class Scheduler
     private static long sequence;
 
     /// <summary>Number of steps waiting in the queues (cancelled ones included until they reach the front).</summary>
-    public static int PendingCount => ScaledQueue.Count + UnscaledQueue.Count;
+    public static int PendingCount
+    {
+        get
+        {
+            Tweens.FlushSchedules();
+            return ScaledQueue.Count + UnscaledQueue.Count;
+        }
+    }
 
     /// <summary>Runs an action after a delay (scaled seconds unless asked); 0 or less runs it on the next frame.</summary>
     public static TimerHandle Delay(Node? owner, float seconds, Action action, bool unscaled = false)
@@ -137,6 +144,7 @@ public static class Scheduler
     internal static double? NextDueUnscaled()
     {
         double? best = null;
+        Tweens.FlushSchedules();
         DropCancelledFront(ScaledQueue);
         DropCancelledFront(UnscaledQueue);
         if (ScaledQueue.TryPeek(out _, out var s) && Time.TimeScale > 0)
@@ -166,6 +174,8 @@ public static class Scheduler
             var unscaledSpan = unscaledTo - unscaledFrom;
             while (true)
             {
+                // end steps asked for by the previous step join the queue at the clock of that step
+                Tweens.FlushSchedules();
                 var s = PeekRunnable(ScaledQueue, scaledTo);
                 var u = PeekRunnable(UnscaledQueue, unscaledTo);
                 if (s == null && u == null)
@@ -207,6 +217,7 @@ public static class Scheduler
         }
         finally
         {
+            Tweens.FlushSchedules();
             foreach (var d in Deferred)
             {
                 Enqueue(d, d.Due, keepSequence: true);

@@ -10,6 +10,8 @@ public sealed class Sequence : Tween
 {
     private readonly List<Item> items = [];
     private MarkStep? mark;
+    private MarkStep? spareMark;
+    private int firstOpen;
     private long markOrder;
     private double lastAppendAt;
     private double length;
@@ -81,6 +83,7 @@ public sealed class Sequence : Tween
 
     protected override void Restart()
     {
+        firstOpen = 0;
         for (var i = 0; i < items.Count; i++)
         {
             items[i] = items[i] with { Fired = false };
@@ -94,7 +97,13 @@ public sealed class Sequence : Tween
         var local = eased >= 1f ? length
             : Ease == Ease.Linear && !backwards ? Math.Min(LoopTime, length)
             : eased * length;
-        for (var i = 0; i < items.Count; i++)
+        // items done for good at the front are not walked again (a rewind opens them all)
+        while (firstOpen < items.Count && IsDone(items[firstOpen]))
+        {
+            firstOpen++;
+        }
+
+        for (var i = firstOpen; i < items.Count; i++)
         {
             var item = items[i];
             if (item.At > local + 1e-9)
@@ -119,6 +128,8 @@ public sealed class Sequence : Tween
         }
     }
 
+    private static bool IsDone(Item item) => item.Tween is { } t ? !t.IsActive : item.Fired;
+
     private Sequence Place(double at, Tween tween)
     {
         if (tween.Loops < 0)
@@ -138,6 +149,15 @@ public sealed class Sequence : Tween
     protected override bool SchedulesOwnEnd => !Marked;
 
     private bool Marked => Ease == Ease.Linear && Loops == 1;
+
+    protected override void OnRescheduling()
+    {
+        // the chain's place among ties is taken when the first mark is asked for, not when it is queued
+        if (markOrder == 0 && Marked && ClockNow - StartTime - Delay < length)
+        {
+            markOrder = Scheduler.NextTieOrder();
+        }
+    }
 
     protected override void OnRescheduled() => ArmNextMark();
 
@@ -186,7 +206,11 @@ public sealed class Sequence : Tween
             markOrder = Scheduler.NextTieOrder();
         }
 
-        mark = new MarkStep(this) { Unscaled = IsUnscaled };
+        // the step that has just run is out of the queue and can be queued again
+        var step = spareMark ?? new MarkStep(this);
+        spareMark = null;
+        step.Unscaled = IsUnscaled;
+        mark = step;
         Scheduler.ScheduleAt(mark, due, markOrder);
     }
 
@@ -243,6 +267,7 @@ public sealed class Sequence : Tween
             if (seq.mark == this)
             {
                 seq.mark = null;
+                seq.spareMark = this;
             }
 
             if (seq.IsActive && seq.Parent == null)

@@ -15,6 +15,8 @@ public abstract class Tween
     private Action? onComplete;
     private Action? onKill;
     private int completedLoops;
+    private long endOrder;
+    private bool schedulePending;
 
     /// <summary>Creates a tween; <paramref name="target"/> is what <see cref="Tweens.KillTweensOf"/> matches.</summary>
     protected Tween(object? target, Node? owner, float duration)
@@ -268,7 +270,11 @@ public abstract class Tween
         Apply(Easing.Evaluate(Ease, p), LoopType == LoopType.Incremental ? loop : 0, backwards);
     }
 
-    /// <summary>Schedules the end step again after a change of delay, loops or clock.</summary>
+    /// <summary>
+    /// Schedules the end step again after a change of delay, loops or clock. The step takes its place among ties
+    /// now but joins the queue only when the queue is next read (<see cref="Tweens.FlushSchedules"/>), so a tween
+    /// that is set up over several calls, or goes into a sequence at once, queues nothing it does not need.
+    /// </summary>
     protected internal void Reschedule()
     {
         if (Parent != null || !IsActive)
@@ -276,12 +282,34 @@ public abstract class Tween
             return;
         }
 
-        endStep?.Cancel();
-        endStep = null;
-        if (Loops >= 0 && SchedulesOwnEnd)
+        if (endStep != null)
+        {
+            endStep.Cancel();
+            endStep = null;
+        }
+
+        endOrder = Loops >= 0 && SchedulesOwnEnd ? Scheduler.NextTieOrder() : 0;
+        OnRescheduling();
+        if (!schedulePending)
+        {
+            schedulePending = true;
+            Tweens.QueueSchedule(this);
+        }
+    }
+
+    /// <summary>Puts the end step (and the sequence's next mark) in the queue; the clock reads as when it was asked for.</summary>
+    internal void FlushSchedule()
+    {
+        schedulePending = false;
+        if (Parent != null || !IsActive)
+        {
+            return;
+        }
+
+        if (endOrder != 0 && Loops >= 0 && SchedulesOwnEnd)
         {
             endStep = new TweenEndStep(this) { Unscaled = IsUnscaled };
-            Scheduler.ScheduleAt(endStep, StartTime + FullDuration);
+            Scheduler.ScheduleAt(endStep, StartTime + FullDuration, endOrder);
         }
 
         OnRescheduled();
@@ -293,7 +321,12 @@ public abstract class Tween
     /// <summary>False for tweens that time their own end through other timed steps (sequences).</summary>
     protected virtual bool SchedulesOwnEnd => true;
 
-    /// <summary>Called after the tween's times changed (root tweens only).</summary>
+    /// <summary>Called when the tween's times change (root tweens only), before anything is queued.</summary>
+    protected virtual void OnRescheduling()
+    {
+    }
+
+    /// <summary>Called when the tween's steps are queued after a change of its times (root tweens only).</summary>
     protected virtual void OnRescheduled()
     {
     }

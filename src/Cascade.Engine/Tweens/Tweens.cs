@@ -10,6 +10,7 @@ public static class Tweens
     public const Ease DefaultEase = Ease.OutQuad;
 
     private static readonly List<Tween?> Active = [];
+    private static readonly List<Tween> PendingSchedules = [];
     private static int liveCount;
 
     /// <summary>Number of playing root tweens.</summary>
@@ -108,8 +109,26 @@ public static class Tweens
         Active.RemoveRange(w, Active.Count - w);
     }
 
+    /// <summary>A tween whose end step waits to be queued at the next <see cref="FlushSchedules"/>.</summary>
+    internal static void QueueSchedule(Tween tween) => PendingSchedules.Add(tween);
+
+    /// <summary>
+    /// Queues the end steps asked for since the last call. The scheduler calls this before it reads its queues and
+    /// before it moves the clock, so every step is queued as of the time it was asked for.
+    /// </summary>
+    internal static void FlushSchedules()
+    {
+        for (var i = 0; i < PendingSchedules.Count; i++)
+        {
+            PendingSchedules[i].FlushSchedule();
+        }
+
+        PendingSchedules.Clear();
+    }
+
     internal static void Reset()
     {
+        PendingSchedules.Clear();
         Active.Clear();
         liveCount = 0;
     }

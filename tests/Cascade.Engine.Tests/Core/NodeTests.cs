@@ -91,6 +91,31 @@ public class NodeTests
     }
 
     [Fact]
+    public void ABehaviourThatLeavesAndComesBackUpdatesInItsFirstPlace()
+    {
+        using var host = new TestHost();
+        var journal = new List<string>();
+        var a = new Node("a").Add<Probe>();
+        var b = new Node("b").Add<Probe>();
+        var c = new Node("c").Add<Probe>();
+        a.Journal = b.Journal = c.Journal = journal;
+        (a.Tag, b.Tag, c.Tag) = ("a", "b", "c");
+        host.Frame();
+
+        // a and c leave for a frame; c comes back during a's update of the frame after and still updates in it
+        a.Node.SetActive(false);
+        c.Enabled = false;
+        host.Frame();
+        a.Node.SetActive(true);
+        b.OnUpdateAction = () => c.Enabled = true;
+        journal.Clear();
+        host.Frame();
+        b.OnUpdateAction = null;
+        host.Frame();
+        Assert.Equal(["a.update@3", "b.update@3", "c.enable", "c.update@3", "a.update@4", "b.update@4", "c.update@4"], journal);
+    }
+
+    [Fact]
     public void FindWalksNamesAndSiblingOrderIsDrawOrder()
     {
         using var host = new TestHost();
