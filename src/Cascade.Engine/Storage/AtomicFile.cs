@@ -3,7 +3,9 @@ namespace Cascade.Engine;
 /// <summary>
 /// Whole-file writes that never leave a half-written file: the bytes go to a temporary file beside the
 /// target, are flushed to disk, and the temporary file is renamed over the target. The previous file is
-/// kept as "name.bak". A failed write leaves the old file untouched and reports false.
+/// kept as "name.bak". A failed write leaves the old file untouched and reports false. Every step is a
+/// rename over a whole file, so a process killed at any moment leaves the file (last or previous write)
+/// and, from the second write on, a whole backup.
 /// </summary>
 public static class AtomicFile
 {
@@ -34,19 +36,17 @@ public static class AtomicFile
             BeforeRename?.Invoke(temp);
             if (File.Exists(path))
             {
-                File.Replace(temp, path, path + BackupSuffix, ignoreMetadataErrors: true);
-            }
-            else
-            {
-                File.Move(temp, path);
+                KeepAsBackup(path);
             }
 
+            File.Move(temp, path, overwrite: true);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             Log.Error($"could not write {path}: {e.Message}");
             TryDelete(temp);
+            TryDelete(path + BackupSuffix + ".tmp");
             return false;
         }
     }
@@ -97,6 +97,24 @@ public static class AtomicFile
             Log.Error($"could not read {path}: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// Copies the current file to the backup through a temporary copy renamed over it, so the old backup stays
+    /// until the new one is whole; replacing the file first would leave a moment with no backup at all.
+    /// </summary>
+    private static void KeepAsBackup(string path)
+    {
+        var backup = path + BackupSuffix;
+        var temp = backup + ".tmp";
+        using (var source = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
+        using (var copy = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            source.CopyTo(copy);
+            copy.Flush(flushToDisk: true);
+        }
+
+        File.Move(temp, backup, overwrite: true);
     }
 
     private static void TryDelete(string path)
