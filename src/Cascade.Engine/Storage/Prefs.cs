@@ -7,7 +7,8 @@ namespace Cascade.Engine;
 /// <summary>
 /// The preference store: typed values under string keys, kept in "prefs.json" in the data folder. Each key
 /// holds one value of one type; reading it as another type gives the default. The file is read on first
-/// use (a missing one starts empty; an unreadable one is kept aside, then its backup is tried). Changes
+/// use (a missing one starts empty; an unreadable one, with text that is not UTF-8, a value of the wrong type or a
+/// section other than "ints", "floats" and "strings", is logged and kept aside, then its backup is tried). Changes
 /// stay in memory until <see cref="Save"/>, <see cref="Flush"/> or the frame loop's
 /// <see cref="FlushIfDirty"/>, which write the whole file atomically. Main thread only.
 /// </summary>
@@ -16,6 +17,8 @@ public static class Prefs
     /// <summary>The name of the preference file in the data folder.</summary>
     public const string FileName = "prefs.json";
 
+    // the file holds these three sections and nothing else; any other name is damage, not a value to drop silently
+    private static readonly string[] Sections = ["ints", "floats", "strings"];
     private static readonly JsonDocumentOptions ReadOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
     private static Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private static Dictionary<string, float> floats = new(StringComparer.Ordinal);
@@ -224,11 +227,25 @@ public static class Prefs
             text = text[3..];
         }
 
+        // the JSON reader checks the structure only; a key or value that is not UTF-8 would throw on every later read
+        if (!System.Text.Unicode.Utf8.IsValid(text.Span))
+        {
+            throw new InvalidDataException("the preference file is not valid UTF-8 text");
+        }
+
         using var document = JsonDocument.Parse(text, ReadOptions);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
         {
             throw new InvalidDataException("the preference file does not hold an object");
+        }
+
+        foreach (var section in root.EnumerateObject())
+        {
+            if (!Sections.Contains(section.Name))
+            {
+                throw new InvalidDataException($"the preference file holds the unknown section \"{section.Name}\"");
+            }
         }
 
         var readInts = new Dictionary<string, int>(StringComparer.Ordinal);

@@ -20,6 +20,16 @@ public sealed class PrefsTests : IDisposable
 
     private string FilePath => folder.File(Prefs.FileName);
 
+    public static TheoryData<string, byte[]> DamagedFiles => new()
+    {
+        { "a byte that is not UTF-8 in a key", Bytes("{\"ints\": {\"level\": 37, \"co", 0xFF, "ins\": 5}}") },
+        { "a byte that is not UTF-8 in a value", Bytes("{\"strings\": {\"name\": \"Al", 0xC3, "\"}}") },
+        { "a damaged section name", Bytes("{\"intz\": {\"level\": 37}}") },
+        { "a section that is not an object", Bytes("{\"ints\": [37]}") },
+        { "an int too large for one", Bytes("{\"ints\": {\"level\": 99999999999}}") },
+        { "text cut short", Bytes("{\"ints\": {\"lev") },
+    };
+
     public void Dispose()
     {
         AtomicFile.BeforeRename = null;
@@ -135,6 +145,41 @@ public sealed class PrefsTests : IDisposable
         Assert.Single(folder.KeptAside(Prefs.FileName));
     }
 
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void ADamagedFileIsLoggedKeptAsideAndItsBackupIsRead(string what, byte[] damaged)
+    {
+        Prefs.SetInt("level", 12);
+        Prefs.Save();
+        Prefs.SetInt("level", 13);
+        Prefs.Save();
+        File.WriteAllBytes(FilePath, damaged);
+        var lines = new List<string>();
+        void Sink(LogLevel level, string line) => lines.Add(line);
+        Log.AddSink(Sink);
+        try
+        {
+            Prefs.Reset(folder.Path);
+
+            Assert.True(Prefs.GetInt("level") == 12, what);
+            Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(folder.KeptAside(Prefs.FileName))));
+            Assert.Contains(lines, l => l.StartsWith("could not read " + FilePath, StringComparison.Ordinal));
+
+            // the next change leaves the good backup as it was
+            Prefs.SetInt("level", 14);
+            Prefs.Save();
+            Prefs.Reset(folder.Path);
+            Assert.Equal(14, Prefs.GetInt("level"));
+            File.Delete(FilePath);
+            Prefs.Reset(folder.Path);
+            Assert.Equal(12, Prefs.GetInt("level"));
+        }
+        finally
+        {
+            Log.RemoveSink(Sink);
+        }
+    }
+
     [Fact]
     public void AFailedWriteStaysPendingWithoutRetryingEveryFrame()
     {
@@ -157,5 +202,17 @@ public sealed class PrefsTests : IDisposable
         Prefs.Save();
         Prefs.Reset(folder.Path);
         Assert.Equal(1, Prefs.GetInt("a"));
+    }
+
+    private static byte[] Bytes(string before, byte bad = 0, string after = "")
+    {
+        var bytes = new List<byte>(System.Text.Encoding.UTF8.GetBytes(before));
+        if (bad != 0)
+        {
+            bytes.Add(bad);
+        }
+
+        bytes.AddRange(System.Text.Encoding.UTF8.GetBytes(after));
+        return [.. bytes];
     }
 }
