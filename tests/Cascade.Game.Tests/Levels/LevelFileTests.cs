@@ -151,6 +151,23 @@ public sealed class LevelFileTests
     [InlineData("""{"objSetup":[{"kind":3,"specified":"2","x":1,"y":1}]}""", "objSetup[0] at (1, 1) is not a spawn cell")]
     [InlineData("""{"objSetup":[{"kind":3,"specified":"two","x":1,"y":2}]}""", "objSetup[0] quota 'two' is not a number")]
     [InlineData("""{"objSetup":[{"kind":18,"x":1,"y":2}]}""", "objSetup[0] kind 18 is not a spawner kind")]
+    // numbers beyond what a board holds, and texts given as null
+    [InlineData("""{"move":1000}""", "move 1000 is above 999")]
+    [InlineData("""{"targets":[{"type":1,"num":2147483647}]}""", "targets[0] num 2147483647 is above 9999")]
+    [InlineData("""{"creators":[{"k":1,"v":100000000},{"k":2,"v":1}]}""", "creators[0] v 100000000 is above 1000")]
+    [InlineData("""{"objObstacles":[{"kind":3,"type":2,"level":1,"specified":"2147483647","x":0,"y":1}]}""", "objObstacles[0] ruler length 2147483647 is longer than the tallest board (11)")]
+    [InlineData("""{"objObstacles":[{"kind":8,"type":3,"level":1,"specified":"100000000","x":0,"y":0}]}""", "objObstacles[0] ruler length 100000000 is longer than the tallest board (11)")]
+    [InlineData("""{"objObstacles":[{"kind":7,"type":1,"level":1,"specified":"-5","x":0,"y":0}]}""", "objObstacles[0] missile count -5 is outside 0..9999")]
+    [InlineData("""{"objObstacles":[{"kind":7,"type":1,"level":1,"specified":null,"x":0,"y":0}]}""", "objObstacles[0] specified is null")]
+    [InlineData("""{"objBigObstacles":[{"kind":6,"type":1,"specified":null,"x":0,"y":2}]}""", "objBigObstacles[0] specified is null")]
+    [InlineData("""{"objBoxes":[{"kind":9,"specified":null,"x":1,"y":1}]}""", "objBoxes[0] specified is null")]
+    [InlineData("""{"objBoxes":[{"kind":9,"specified":"99999","x":1,"y":1}]}""", "objBoxes[0] props bag type 99999 is outside 0..9999")]
+    [InlineData("""{"objRubber":[{"kind":1,"level":1,"specified":null,"x":0,"y":2}]}""", "objRubber[0] specified is null")]
+    [InlineData("""{"objRubber":[{"kind":1,"level":1,"specified":"RED:12:3:100000000","x":0,"y":2}]}""", "objRubber[0] window 'RED:12:3:100000000' field 4 is above 11")]
+    [InlineData("""{"objRubber":[{"kind":1,"level":1,"specified":"RED:12:10:1","x":0,"y":2}]}""", "objRubber[0] window 'RED:12:10:1' field 3 is above 9")]
+    [InlineData("""{"objSetup":[{"kind":3,"specified":null,"x":1,"y":2}]}""", "objSetup[0] specified is null")]
+    [InlineData("""{"objSetup":[{"kind":3,"specified":"2147483647","x":1,"y":2}]}""", "objSetup[0] quota 2147483647 is outside -1..9999")]
+    [InlineData("""{"objFloor":[{"kind":2,"specified":null,"x":1,"y":2}]}""", "objFloor[0] specified is null")]
     public void ABrokenRecordIsRefusedNamingTheLevelAndTheField(string changes, string expected)
     {
         Assert.False(LevelFile.TryParse(Fixture(changes), 7, out var map, out var error));

@@ -25,6 +25,15 @@ public static class MapValidator
     /// <summary>The coin goal: it counts up and, once reached in the goal list, alone decides the win.</summary>
     public const int CoinGoal = 17;
 
+    /// <summary>Most moves a level may give.</summary>
+    public const int MaxMoves = 999;
+
+    /// <summary>Largest amount a goal, a missile, a curtain window or a spawner quota may count.</summary>
+    public const int MaxCount = 9999;
+
+    /// <summary>Largest spawn weight: a kind enters the spawn bag three times per unit of weight, at every build.</summary>
+    public const int MaxCreatorWeight = 1000;
+
     /// <summary>A goal code that nothing on the board ever counts.</summary>
     public const int UncountedGoal = 39;
 
@@ -96,6 +105,11 @@ public static class MapValidator
             if (map.move < 1)
             {
                 return $"move {map.move} must be at least 1";
+            }
+
+            if (map.move > MaxMoves)
+            {
+                return $"move {map.move} is above {MaxMoves}";
             }
 
             return map.difficulty is < 0 or > 2 ? $"difficulty {map.difficulty} is not 0, 1 or 2" : null;
@@ -255,6 +269,11 @@ public static class MapValidator
                 {
                     return $"targets[{i}] num {goal.num} must be at least 1";
                 }
+
+                if (goal.num > MaxCount)
+                {
+                    return $"targets[{i}] num {goal.num} is above {MaxCount}";
+                }
             }
 
             return null;
@@ -280,6 +299,11 @@ public static class MapValidator
                 if (creator.v < 0)
                 {
                     return $"creators[{i}] v {creator.v} is negative";
+                }
+
+                if (creator.v > MaxCreatorWeight)
+                {
+                    return $"creators[{i}] v {creator.v} is above {MaxCreatorWeight}";
                 }
 
                 if (creator.k <= 5 && creator.v > 0)
@@ -312,7 +336,9 @@ public static class MapValidator
             for (var i = 0; i < entries.Count; i++)
             {
                 var name = $"{list}[{i}]";
-                var problem = entries[i] == null ? $"{name} is null" : check(name, entries[i]);
+                var problem = entries[i] == null ? $"{name} is null"
+                    : entries[i].specified == null ? $"{name} specified is null; leave it out or give a text"
+                    : check(name, entries[i]);
                 if (problem != null)
                 {
                     return problem;
@@ -370,12 +396,17 @@ public static class MapValidator
                         return $"{name} ruler direction {e.type} is not 1..4";
                     }
 
+                    if (int.TryParse(e.specified, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var length) && length > ObstacleFootprints.MaxRulerLength)
+                    {
+                        return $"{name} ruler length {length} is longer than the tallest board ({ObstacleFootprints.MaxRulerLength})";
+                    }
+
                     return ObstacleFootprints.RulerLength(e) < 2 ? $"{name} ruler length '{e.specified}' is not a number of at least 2" : null;
                 case ObstacleFootprints.CupGround:
                 case ObstacleFootprints.IceGround:
                     return e.type < 1 ? $"{name} ground group {e.type} must be at least 1" : null;
                 case ObstacleFootprints.Missile:
-                    return e.type is < 1 or > 5 ? $"{name} missile colour {e.type} is not 1..5" : Number(name, e.specified, "missile count");
+                    return e.type is < 1 or > 5 ? $"{name} missile colour {e.type} is not 1..5" : Number(name, e.specified, "missile count", 0, MaxCount);
                 default:
                     return null;
             }
@@ -444,7 +475,7 @@ public static class MapValidator
                 case 4:
                     return e.level < 1 ? $"{name} level {e.level} must be at least 1" : null;
                 case 9:
-                    return Number(name, e.specified, "props bag type");
+                    return Number(name, e.specified, "props bag type", 0, MaxCount);
                 case 1:
                 case >= 3 and <= 12:
                     return null;
@@ -548,11 +579,18 @@ public static class MapValidator
                 return $"{name} window colour '{fields[0]}' is not one of {string.Join(", ", WindowWords)}";
             }
 
+            // count, then width and height in cells, which must fit on a board
+            int[] limits = [MaxCount, MaxWidth, MaxHeight];
             for (var f = 1; f < 4; f++)
             {
                 if (!int.TryParse(fields[f], NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
                 {
                     return $"{name} window '{text}' field {f + 1} is not a positive number";
+                }
+
+                if (n > limits[f - 1])
+                {
+                    return $"{name} window '{text}' field {f + 1} is above {limits[f - 1]}";
                 }
             }
 
@@ -569,7 +607,8 @@ public static class MapValidator
                 return $"{name} kind {e.kind} is not a spawner kind (0..17)";
             }
 
-            var problem = OnBoard(name, e.x, e.y) ?? Number(name, e.specified, "quota");
+            // -1, like an empty or "0" quota, leaves the spawner unlimited
+            var problem = OnBoard(name, e.x, e.y) ?? Number(name, e.specified, "quota", -1, MaxCount);
             if (problem != null)
             {
                 return problem;
@@ -617,9 +656,19 @@ public static class MapValidator
             return null;
         }
 
-        private static string? Number(string name, string text, string what) =>
-            text.Length == 0 || int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _)
-                ? null
-                : $"{name} {what} '{text}' is not a number";
+        private static string? Number(string name, string text, string what, int min, int max)
+        {
+            if (text.Length == 0)
+            {
+                return null;
+            }
+
+            if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+            {
+                return $"{name} {what} '{text}' is not a number";
+            }
+
+            return n < min || n > max ? $"{name} {what} {n} is outside {min}..{max}" : null;
+        }
     }
 }

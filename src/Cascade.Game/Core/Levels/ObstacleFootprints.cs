@@ -22,6 +22,9 @@ public static class ObstacleFootprints
     /// <summary>Small kind 8: a steel ruler, laid out as the ruler.</summary>
     public const int SteelRuler = 8;
 
+    /// <summary>The longest ruler: one that spans the tallest board.</summary>
+    public const int MaxRulerLength = 11;
+
     /// <summary>Small kind 11: a popcorn bag; made only during play, never read from a level file.</summary>
     public const int PopcornBag = 11;
 
@@ -121,9 +124,13 @@ public static class ObstacleFootprints
         }
     }
 
-    /// <summary>The length of a ruler entry, or 0 when its <see cref="ObjElement.specified"/> holds no positive number.</summary>
+    /// <summary>
+    /// The length of a ruler entry, or 0 when its <see cref="ObjElement.specified"/> holds no positive number or one
+    /// longer than any board (<see cref="MaxRulerLength"/>).
+    /// </summary>
     public static int RulerLength(ObjElement entry) =>
-        int.TryParse(entry.specified, out var n) && n > 0 ? n : 0;
+        int.TryParse(entry.specified, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var n)
+        && n is > 0 and <= MaxRulerLength ? n : 0;
 
     private static IReadOnlyList<BroadCeil> RulerCells(ObjElement entry)
     {
