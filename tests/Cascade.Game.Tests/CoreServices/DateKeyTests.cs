@@ -61,16 +61,35 @@ public sealed class DateKeyTests : IDisposable
     }
 
     [Theory]
-    [InlineData(2000, 1, 2, 1)]
-    [InlineData(2000, 1, 1, 0)]
-    [InlineData(2000, 1, 8, 1)]
-    [InlineData(2000, 1, 9, 2)]
-    [InlineData(2026, 6, 1, 1379)]
-    [InlineData(1999, 12, 25, -1)]
-    public void TheWeekKeyCountsSundayWeeksFromTheSecondOfJanuary2000(int year, int month, int day, int key)
+    [InlineData(2000, 1, 1, 1)]
+    [InlineData(2000, 1, 2, 2)]
+    [InlineData(2000, 12, 30, 53)]
+    [InlineData(2000, 12, 31, 1)]
+    [InlineData(2025, 12, 27, 52)]
+    [InlineData(2025, 12, 28, 1)]
+    [InlineData(2026, 1, 3, 1)]
+    [InlineData(2026, 1, 4, 2)]
+    [InlineData(2026, 6, 1, 23)]
+    [InlineData(2028, 12, 30, 53)]
+    [InlineData(2028, 12, 31, 1)]
+    public void TheWeekKeyIsTheSundayFirstWeekOfTheYearWhateverTheCulture(int year, int month, int day, int key)
     {
-        Assert.Equal(key, Utils.GetWeekOfYear(new DateTime(year, month, day, 23, 59, 59)));
-        Assert.Equal(key, Utils.GetWeekOfYear(new DateTime(year, month, day, 0, 0, 0, DateTimeKind.Utc)));
+        foreach (var culture in Cultures())
+        {
+            Use(culture);
+            Assert.Equal(key, Utils.GetWeekOfYear(new DateTime(year, month, day, 23, 59, 59)));
+            Assert.Equal(key, Utils.GetWeekOfYear(new DateTime(year, month, day, 0, 0, 0, DateTimeKind.Utc)));
+        }
+    }
+
+    [Fact]
+    public void TheWeekKeyStaysWithinTheNumbersStoredRecordsHold()
+    {
+        Use("de-DE");
+        var keys = Enumerable.Range(0, 366 * 40).Select(d => Utils.GetWeekOfYear(Day(2000, 1, 1).AddDays(d))).ToList();
+
+        Assert.Equal(1, keys.Min());
+        Assert.Equal(53, keys.Max());
     }
 
     [Theory]

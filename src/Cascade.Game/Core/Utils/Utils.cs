@@ -14,12 +14,6 @@ namespace Cascade.Game.Core.Utils;
 /// </summary>
 public static class Utils
 {
-    /// <summary>
-    /// The Sunday on which week key 1 begins. The week key counts Sunday-to-Saturday weeks from here, so it does not
-    /// depend on the device's first day of the week and runs on across the new year.
-    /// </summary>
-    public static readonly DateTime WeekKeyEpoch = new(2000, 1, 2);
-
     /// <summary>Overshoot of the back-out ease of <see cref="PopScale4"/>.</summary>
     public const float PopScale4Overshoot = 0.9f;
 
@@ -177,11 +171,19 @@ public static class Utils
     public static int DayDifference(DateTime to, DateTime from) => (int)(to.Date.Ticks / TimeSpan.TicksPerDay - from.Date.Ticks / TimeSpan.TicksPerDay);
 
     /// <summary>
-    /// The week key of a date: the number of its Sunday-to-Saturday week counted from the week of Sunday 2 January 2000
-    /// (week 1). Every day from a Sunday to the next Saturday shares one key whatever the device's regional settings,
-    /// and the key goes on rising across the new year, so a run that spans 31 December keeps its key.
+    /// The week key of a date: its week of the year under one fixed rule whatever the device's regional settings
+    /// (Gregorian calendar, weeks from Sunday to Saturday, week 1 the one that holds 1 January), so keys stored by
+    /// earlier versions keep their meaning. The week that spans the new year takes its number in the new year (1)
+    /// on every one of its days, so a weekly run that spans 31 December keeps one key; the key stays within 1 to 53.
     /// </summary>
-    public static int GetWeekOfYear(DateTime date) => (int)Math.Floor(DayDifference(date, WeekKeyEpoch) / 7.0) + 1;
+    public static int GetWeekOfYear(DateTime date)
+    {
+        var day = date.Date;
+
+        // the Saturday that ends the date's week decides; near the end of the calendar the date itself does
+        var saturday = day <= DateTime.MaxValue.Date.AddDays(-7) ? day.AddDays(DayOfWeek.Saturday - day.DayOfWeek) : day;
+        return CultureInfo.InvariantCulture.Calendar.GetWeekOfYear(saturday, CalendarWeekRule.FirstDay, DayOfWeek.Sunday);
+    }
 
     /// <summary>The day key: the day of the year of the date itself (1 to 366).</summary>
     public static int GetDayOfYear(DateTime date) => date.DayOfYear;
