@@ -108,6 +108,37 @@ public sealed class SpenderTierTests
     }
 
     [Fact]
+    public void APurchaseBookedBeforeAnyLoadKeepsTheEarlierHistoryInTheFile()
+    {
+        using var game = Host();
+        Spender.LoadGameData();
+        Spender.AddPurchaseDict(20f);
+        RmbUserManager.ResetInstance();
+        Clock.Advance(TimeSpan.FromDays(1));
+
+        KavroSdk.SetPurchasingEvent("com.cascade.coins2", 4f);
+
+        var reread = new RmbUserManager();
+        reread.LoadGameData();
+        Assert.Equal([20f, 4f], reread.purchaseDict.OrderBy(p => p.Key).Select(p => p.Value));
+        Assert.Equal(RmbLevel.middleR, Spender.rmbLevel);
+    }
+
+    [Fact]
+    public void TheRemoteTableArrivingBeforeAnyLoadPicksTheTierFromTheSavedHistory()
+    {
+        using var game = Host();
+        Spender.LoadGameData();
+        Spender.AddPurchaseDict(20f);
+        RmbUserManager.ResetInstance();
+
+        RmbUserManager.Instance.UpdateRmbData();
+
+        Assert.Equal(RmbLevel.middleR, Spender.rmbLevel);
+        Assert.Equal(20f, Spender.totalCount);
+    }
+
+    [Fact]
     public void TwoPurchasesAtTheSameInstantAddUp()
     {
         using var game = Host();

@@ -28,18 +28,26 @@ public sealed class RmbUserManager : BaseSingelton<RmbUserManager>
     /// <summary>The 30-day purchase total.</summary>
     public float totalCount;
 
+    // the history file has been read (or an empty history set) in this run
+    private bool loaded;
+
     /// <summary>
     /// Reads the history (boot). A file that cannot be read is logged and kept aside and its backup is tried; with
     /// neither the history starts empty (not written until the next purchase). Then recomputes the tier.
     /// </summary>
     public void LoadGameData()
     {
+        loaded = true;
         purchaseDict = SaveFile.Load(savePath, Shapes, () => new Dictionary<DateTime, float>(), out _);
         UpdateRmbData();
     }
 
     /// <summary>An empty history in memory.</summary>
-    public void InitFirstData() => purchaseDict = [];
+    public void InitFirstData()
+    {
+        loaded = true;
+        purchaseDict = [];
+    }
 
     /// <summary>
     /// Books a completed purchase at the current time, writes the file and recomputes the tier. Two purchases booked at
@@ -47,6 +55,7 @@ public sealed class RmbUserManager : BaseSingelton<RmbUserManager>
     /// </summary>
     public void AddPurchaseDict(float price)
     {
+        EnsureLoaded();
         var now = Clock.Now;
         purchaseDict[now] = purchaseDict.GetValueOrDefault(now) + price;
         SaveData();
@@ -69,6 +78,11 @@ public sealed class RmbUserManager : BaseSingelton<RmbUserManager>
     /// </summary>
     public void UpdateRmbData()
     {
+        if (EnsureLoaded())
+        {
+            return;
+        }
+
         var today = Clock.Now;
         var total = 0f;
         foreach (var (date, price) in purchaseDict)
@@ -103,5 +117,18 @@ public sealed class RmbUserManager : BaseSingelton<RmbUserManager>
         config.game_opening_items_switch = row.game_opening_items_switch;
         config.all_video_switch = row.all_video_switch;
         config.all_video_day_limit_num = row.all_video_day_limit_num;
+    }
+
+    // reads the history the first time it is needed, so that neither the tier nor a booked purchase starts from an
+    // empty history while a file exists; true when it did (the read recomputes the tier)
+    private bool EnsureLoaded()
+    {
+        if (loaded)
+        {
+            return false;
+        }
+
+        LoadGameData();
+        return true;
     }
 }
