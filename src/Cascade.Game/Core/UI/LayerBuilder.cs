@@ -1,0 +1,92 @@
+using System.Numerics;
+using Cascade.Engine;
+
+namespace Cascade.Game.Core.UI;
+
+/// <summary>
+/// Helpers for layer templates: the root with its dark backdrop and the window body "bg", a title on the ribbon, the
+/// round close button, text buttons and texts. Build under <see cref="Begin"/>'s inactive root, add the screen
+/// behaviour last, then <see cref="Finish"/> activates the layer so that its creation step sees the whole template.
+/// </summary>
+public static class LayerBuilder
+{
+    /// <summary>The dark backdrop behind a window.</summary>
+    public static readonly Color BackdropColor = new(0f, 0f, 0f, 0.62f);
+
+    /// <summary>Dark brown of texts on the cream panel.</summary>
+    public static readonly Color PanelText = new(0.36f, 0.2f, 0.1f);
+
+    /// <summary>
+    /// An inactive layer root named <paramref name="name"/> under <paramref name="parent"/> (null: the scene root)
+    /// covering the design screen with the backdrop, and its body "bg" of <paramref name="panelSize"/> drawn with
+    /// <paramref name="panelSprite"/> (null: no picture). Returns the root; its "bg" is <c>root.Find("bg")</c>.
+    /// </summary>
+    public static Node Begin(Node? parent, string name, Vector2 panelSize, string? panelSprite = "UI/common/panel")
+    {
+        var root = new Node(name, parent ?? Stage.SceneRoot) { Size = new Vector2(Stage.DesignWidth, Stage.DesignHeight) };
+        root.SetActive(false);
+        root.Add<Image>().Color = BackdropColor;
+        var bg = new Node("bg", root) { Size = panelSize };
+        if (panelSprite != null)
+        {
+            bg.Add<Image>().SpritePath = panelSprite;
+        }
+
+        return root;
+    }
+
+    /// <summary>Activates a layer built under <see cref="Begin"/>: its behaviours wake and the body pops in.</summary>
+    public static Node Finish(Node root)
+    {
+        root.SetActive(true);
+        return root;
+    }
+
+    /// <summary>The title ribbon across the top edge of the body with its white text.</summary>
+    public static Label Title(Node bg, string text)
+    {
+        var ribbon = new Node("Title", bg) { LocalXY = new Vector2(0, (bg.Size.Y / 2f) - 10f), Size = new Vector2(520, 112) };
+        var image = ribbon.Add<Image>();
+        image.SpritePath = "UI/common/title_ribbon";
+        image.Touchable = false;
+        var label = Text(ribbon, "Text", text, 44, Color.White, new Vector2(0, 10), new Vector2(400, 70));
+        return label;
+    }
+
+    /// <summary>The round close button at the body's top right corner; a tap calls <see cref="BaseUI.OnCloseEvent"/>.</summary>
+    public static Button CloseButton(Node bg, BaseUI layer)
+    {
+        var node = new Node("CloseBtn", bg)
+        {
+            LocalXY = new Vector2((bg.Size.X / 2f) - 40f, (bg.Size.Y / 2f) - 40f),
+            Size = new Vector2(80, 80),
+        };
+        node.Add<Image>().SpritePath = "UI/common/btn_close";
+        var button = node.Add<Button>();
+        button.OnClick.AddListener(layer.OnCloseEvent);
+        return button;
+    }
+
+    /// <summary>A pill button with a white caption; <paramref name="colour"/> is one of green, blue, red, grey, yellow, orange.</summary>
+    public static Button TextButton(Node parent, string name, string caption, Vector2 at, string colour, Action onClick)
+    {
+        var node = new Node(name, parent) { LocalXY = at, Size = new Vector2(260, 100) };
+        node.Add<Image>().SpritePath = "UI/common/btn_" + colour;
+        Text(node, "Text", caption, 38, Color.White, new Vector2(0, 4), new Vector2(230, 70));
+        var button = node.Add<Button>();
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A centred, non-touchable text.</summary>
+    public static Label Text(Node parent, string name, string text, float size, Color colour, Vector2 at, Vector2 box)
+    {
+        var node = new Node(name, parent) { LocalXY = at, Size = box };
+        var label = node.Add<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = colour;
+        label.Alignment = TextAnchor.MiddleCenter;
+        return label;
+    }
+}
