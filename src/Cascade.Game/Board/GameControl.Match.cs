@@ -352,11 +352,11 @@ public partial class GameControl
                 case 3:
                     return type == 0;
                 case 7:
-                    return curLevel <= 6 || (curLevel == 7 && type == 0);
+                    return obstacle.m_level <= 6 || (obstacle.m_level == 7 && type == 0);
                 case 11:
-                    return curLevel != 4 || type == 0;
+                    return obstacle.m_level != 4 || type == 0;
                 case 12:
-                    return curLevel > 4 || type == 0;
+                    return obstacle.m_level > 4 || type == 0;
                 default:
                     return true;
             }
@@ -394,7 +394,7 @@ public partial class GameControl
         1 => e.m_type is < 1 or > 5 || type == 0 || type == e.m_type,
         3 => false,
         4 => type == 0,
-        7 => curLevel != 2 || type == 0,
+        7 => e.m_level != 2 || type == 0,
         _ => true,
     };
 

@@ -474,7 +474,7 @@ public partial class GameControl
         if (GetCountByTarget(31) >= 1)
         {
             var monster = NewBlockerPiece("Monster", m_elementRoot, r, c);
-            monster.InitBlocker(r, c, 3, 2, monster.m_level, "element/Monster", new Vector2(CellSize, CellSize));
+            InitPieceClass(monster, "Monster", r, c, 3, 2, monster.m_level);
             return monster;
         }
 

@@ -330,7 +330,7 @@ public partial class GameControl
                 {
                     PlayHitSound("match_pear");
                     RingBoxOpenAction(r, c);
-                    DoRingBox(e);
+                    (e as RingBox)?.DoRingBox();
                 }
                 else
                 {
@@ -346,7 +346,7 @@ public partial class GameControl
                 if (--e.m_level > 0)
                 {
                     FlowerPotAction2(r, c);
-                    DoFlowerPot(e);
+                    (e as FlowerPot)?.DoFlowerPot();
                 }
                 else
                 {
@@ -389,13 +389,13 @@ public partial class GameControl
                 if (--e.m_level > 0)
                 {
                     BagAction1(r, c);
-                    DoBag(e);
+                    (e as PropsBag)?.DoBag();
                 }
                 else
                 {
                     BagAction2(r, c);
                     RemovePiece(r, c, e);
-                    CreateSpecial(r, c, BagSpecial(e.m_type), true);
+                    CreateSpecial(r, c, e is PropsBag bag ? bag.ReleaseType() : PropsBag.ReleaseType(e.m_type), true);
                 }
 
                 break;
@@ -404,7 +404,7 @@ public partial class GameControl
                 e.m_can = true;
                 if (--e.m_level > 0)
                 {
-                    DoLatern(e);
+                    (e as LanternElement)?.DoLatern();
                 }
                 else
                 {
@@ -418,7 +418,7 @@ public partial class GameControl
                 PlayHitSound("match_flower");
                 if (--e.m_level > 0)
                 {
-                    DoPizza(e);
+                    (e as PizzaBox)?.DoPizza();
                     PizzaAction1(r, c);
                 }
                 else
@@ -454,7 +454,7 @@ public partial class GameControl
                 {
                     e.m_level--;
                     PlayHitSound("match_flower");
-                    SetDuckLevel(e);
+                    (e as JellyDuck)?.SetLevel();
                     JellyDuckAction(e.Node.LocalPosition + new Vector3(40, -40, 0));
                 }
 
@@ -541,24 +541,6 @@ public partial class GameControl
         }
 
         RemovePiece(r, c, e);
-    }
-
-    // The special a props bag releases: 0 a random type 1..5, 1..10 itself, more a random non-zero digit of its
-    // last four decimal places.
-    private static int BagSpecial(int type)
-    {
-        if (type == 0)
-        {
-            return Rng.Between(1, 5);
-        }
-
-        if (type <= 10)
-        {
-            return type;
-        }
-
-        var digit = DrawDigit(type % 10000);
-        return digit == 0 ? Rng.Between(1, 5) : digit;
     }
 
     // a board sound at full volume
