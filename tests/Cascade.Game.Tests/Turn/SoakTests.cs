@@ -2,6 +2,7 @@ using Cascade.Engine;
 using Cascade.Game.Board;
 using Cascade.Game.Board.Clear;
 using Cascade.Game.Board.Pieces;
+using Cascade.Game.Core;
 using Cascade.Game.Core.Audio;
 using Cascade.Game.Tests.Board;
 using Xunit.Abstractions;
@@ -37,6 +38,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         AssertConsistent(board, level, 0);
 
         var played = 0;
+        var combinations = 0;
         for (var move = 1; move <= Moves && board.m_moveNum > 0 && !board.m_isComplete; move++)
         {
             Assert.True(host.Host.RunUntil(() => DrawnBoard.TurnIsOver(board), 60f, skipTime: true), $"level {level}: no turn end before move {move}");
@@ -46,7 +48,11 @@ public sealed class SoakTests(ITestOutputHelper output)
                 break;
             }
 
-            var (piece, r2, c2) = swaps[random.Next(swaps.Count)];
+            // two specials side by side are swapped together whenever the board has them
+            var pairs = swaps.FindAll(s => IsSpecial(s.Piece) && board.Element_Arr[s.R][s.C] is { } other && IsSpecial(other));
+            var pool = pairs.Count > 0 ? pairs : swaps;
+            var (piece, r2, c2) = pool[random.Next(pool.Count)];
+            combinations += pairs.Count > 0 ? 1 : 0;
             var turns = board.TurnsEnded;
             board.SwapElement(piece, r2, c2);
             Assert.True(host.Host.RunUntil(() => board.TurnsEnded > turns, 120f, skipTime: true), $"level {level}: move {move} never ended: {DrawnBoard.Picture(board)}");
@@ -55,11 +61,57 @@ public sealed class SoakTests(ITestOutputHelper output)
             played++;
         }
 
-        output.WriteLine($"level {level}: {played} moves, {board.m_moveNum} left, complete {board.m_isComplete}");
+        output.WriteLine($"level {level}: {played} moves ({combinations} of two specials), {board.m_moveNum} left, complete {board.m_isComplete}");
         Assert.True(played > 0 || board.m_moveNum <= 0, $"level {level}: no move was played");
 
         Assert.DoesNotContain(host.Logs, line => line.StartsWith("[Error]", StringComparison.Ordinal));
     }
+
+    public static TheoryData<char, char> SpecialPairs()
+    {
+        var data = new TheoryData<char, char>();
+        foreach (var first in "hvacf")
+        {
+            foreach (var second in "hvacfR")
+            {
+                data.Add(first, second);
+            }
+        }
+
+        data.Add('R', 'c');
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(SpecialPairs))]
+    public void EveryPairOfSpecialsSwappedTogetherEndsItsTurnOnceWithTheGridsConsistent(char dragged, char partner)
+    {
+        using var host = new GameTestHost(seed: dragged * partner);
+        var picture = CombinationTests.Filled(9, 9, (4, 4, dragged), (5, 4, partner), (3, 0, 'f'), (4, 0, 'h'), (0, 8, 'a'), (0, 7, 'c'));
+        var board = DrawnBoard.Start(host, picture, 20, (1, 40), (3, 40));
+        var oven = 0;
+        EventManager.Instance.AddEventListener("ChangeOvenOpenState", () => oven++);
+
+        for (var move = 1; move <= 3; move++)
+        {
+            DrawnBoard.SettleTurn(host, board);
+            var swaps = ValidSwaps(board);
+            var pairs = swaps.FindAll(s => IsSpecial(s.Piece) && board.Element_Arr[s.R][s.C] is { } other && IsSpecial(other));
+            var (piece, r2, c2) = move == 1 ? (board.Element_Arr[4][4]!, 5, 4) : (pairs.Count > 0 ? pairs : swaps)[0];
+            var turns = board.TurnsEnded;
+            board.SwapElement(piece, r2, c2);
+            Assert.True(host.Host.RunUntil(() => board.TurnsEnded > turns, 60f, skipTime: true), $"move {move} never ended: {DrawnBoard.Picture(board)}");
+            DrawnBoard.SettleTurn(host, board);
+            Assert.Equal(turns + 1, board.TurnsEnded);
+            Assert.Equal(move, oven);
+            AssertConsistent(board, 0, move);
+            Assert.False(board.MatchAll(false), $"move {move} ended with a ready match: {DrawnBoard.Picture(board)}");
+        }
+
+        Assert.DoesNotContain(host.Logs, line => line.StartsWith("[Error]", StringComparison.Ordinal));
+    }
+
+    private static bool IsSpecial(Element piece) => piece is { m_kind: -1, m_specialType: > SpecialType.No_Clear };
 
     // the swaps a player could make that are valid: both cells take part in a drag and the swap matches or moves a special
     private static List<(Element Piece, int R, int C)> ValidSwaps(GameControl board)

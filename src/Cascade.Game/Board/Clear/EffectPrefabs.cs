@@ -37,6 +37,7 @@ public static class EffectPrefabs
             }
         }
 
+        CombinationEffects.Register();
         Templates.Register(MissileObs.SmokeTemplate, parent => Build(parent, "MissleSmoke", EffectLook.Fade, EffectTable.Smoke));
         Templates.Register(MissileObs.BlastTemplate, parent => Build(parent, "CanonEff", EffectLook.Burst, EffectTable.Spark));
     }

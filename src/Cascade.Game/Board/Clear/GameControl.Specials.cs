@@ -60,7 +60,7 @@ public partial class GameControl
 
     /// <summary>
     /// The whole row at height c takes special hits; grass spreads outward from the nearest grass cell on each side
-    /// of r to the edges. With <paramref name="action"/> the line effect and its sound. Always 0.
+    /// of r to the edges. The line's sound always plays, its effect with <paramref name="action"/>. Always 0.
     /// </summary>
     public int MatchRow(int r, int c, bool action)
     {
@@ -73,8 +73,9 @@ public partial class GameControl
         if (action)
         {
             HengAction(r, c);
-            PlayHitSound("rocket_explode");
         }
+
+        PlayHitSound("rocket_explode");
 
         return 0;
     }
@@ -91,8 +92,9 @@ public partial class GameControl
         if (action)
         {
             ShuAction(r, c);
-            PlayHitSound("rocket_explode");
         }
+
+        PlayHitSound("rocket_explode");
 
         return 0;
     }

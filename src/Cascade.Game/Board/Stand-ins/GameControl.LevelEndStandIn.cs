@@ -17,9 +17,6 @@ public partial class GameControl
     /// <summary>The name of the label the level-end stand-in shows.</summary>
     public const string LevelEndLabelName = "LevelEndLabel";
 
-    /// <summary>The special combinations of a swap; here none takes it, so ordinary matches run.</summary>
-    public bool MatchSuper(Element? box1, Element? box2) => false;
-
     /// <summary>
     /// The level-end test at a turn end: goals met is a win, no move left a loss (each a log line and a label over
     /// the board), true for either; false while the level goes on.
