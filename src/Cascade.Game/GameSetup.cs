@@ -10,6 +10,7 @@ public static class GameSetup
     public static void Register()
     {
         Board.GameScene.Register();
+        Services.ServiceTemplates.Register();
     }
 
     /// <summary>
@@ -20,6 +21,7 @@ public static class GameSetup
     {
         Services.FirebaseSdk.InitRemoteConfig();
         Services.FirebaseSdk.FetchDataAsync();
+        Services.SDKApiToolClass.getInstance().initAdSDK();
     }
 
     /// <summary>Writes what is still pending (a batched save, changed preferences) as the program closes.</summary>

@@ -66,5 +66,9 @@ public sealed class GameTestHost : IDisposable
         LifeMgr.Max_Life = LifeMgr.DefaultMaxLife;
         SaveManager.ToolSpending = null;
         DebugMgr.Reset();
+        Cascade.Game.Services.Ads.AdPlatform.Reset();
+        Cascade.Game.Services.DeveloperSettings.Reset();
+        Cascade.Game.Services.StandIns.StandInRecorder.Clear();
+        Cascade.Game.Services.StandIns.StandInModal.ForgetAll();
     }
 }

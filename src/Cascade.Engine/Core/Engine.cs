@@ -61,6 +61,7 @@ public static class Engine
         Time.Reset();
         Resources.ResetLoaded();
         Bundles.UnloadAll();
+        AppFocus.Reset();
         if (forgetRegistrations)
         {
             Templates.Clear();

@@ -49,6 +49,51 @@ public static class FirebaseSdk
 
     private static bool tracked;
 
+    private static bool appServicesReady;
+
+    /// <summary>True once the app services answered that they are available; events are dropped before.</summary>
+    public static bool IsReady => appServicesReady;
+
+    /// <summary>
+    /// Starts the app services: their dependency check answers on the next frame; from then on events are sent.
+    /// </summary>
+    public static void initFirebase()
+    {
+        Track();
+        StandIns.StandInLoop.After(0f, () =>
+        {
+            appServicesReady = true;
+            Log.Info("app services available");
+        });
+    }
+
+    /// <summary>An app-services event with one text parameter (dropped until the services are ready).</summary>
+    public static void FirebaseEvent(string events, string paramName, string paramValues)
+    {
+        if (appServicesReady)
+        {
+            AnalyticsRecord.Send("app", events, paramName, paramValues);
+        }
+    }
+
+    /// <summary>An app-services event with two text parameters (dropped until the services are ready).</summary>
+    public static void FirebaseEvent(string events, string paramName1, string paramValues1, string paramName2, string paramValues2)
+    {
+        if (appServicesReady)
+        {
+            AnalyticsRecord.Send("app", events, paramName1, paramValues1, paramName2, paramValues2);
+        }
+    }
+
+    /// <summary>An app-services event with a list of named parameters, text or number (dropped until the services are ready).</summary>
+    public static void FirebaseEvent(string name, IReadOnlyList<(string Name, object Value)> parameters)
+    {
+        if (appServicesReady)
+        {
+            AnalyticsRecord.Send("app", name, parameters.SelectMany(p => new[] { p.Name, p.Value }).ToArray());
+        }
+    }
+
     /// <summary>Registers the remote defaults with the service (does not wait for anything).</summary>
     public static void InitRemoteConfig()
     {
@@ -185,6 +230,7 @@ public static class FirebaseSdk
             Singletons.Track(() =>
             {
                 banner_refresh = DefaultBannerRefresh;
+                appServicesReady = false;
                 tracked = false;
             });
         }

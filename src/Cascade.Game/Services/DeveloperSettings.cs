@@ -1,0 +1,60 @@
+using System.Text.Json;
+using Cascade.Engine;
+using Cascade.Game.Services.StandIns;
+
+namespace Cascade.Game.Services;
+
+/// <summary>
+/// The developer settings file "developer.json" in the data folder: how the desktop stand-ins of the outside
+/// services behave (ad loads and their outcomes, the consent form). Read once on first use; written with the
+/// defaults when missing; a file that cannot be read is logged, kept aside and the defaults used.
+/// </summary>
+public sealed class DeveloperSettings
+{
+    /// <summary>The file name in the data folder.</summary>
+    public const string FileName = "developer.json";
+
+    private static readonly JsonSerializerOptions Indented = new(Json.Options) { WriteIndented = true };
+    private static DeveloperSettings? current;
+
+    /// <summary>The ad service stand-in.</summary>
+    public AdStandInSettings Ads = new();
+
+    /// <summary>The consent-form stand-in.</summary>
+    public ConsentStandInSettings Consent = new();
+
+    /// <summary>The settings of this run, read from the data folder on first use.</summary>
+    public static DeveloperSettings Current
+    {
+        get => current ??= Load(Paths.InPersistent("/" + FileName));
+        set => current = value;
+    }
+
+    /// <summary>Forgets the settings read (tests; the next use reads the file again).</summary>
+    public static void Reset() => current = null;
+
+    /// <summary>Reads the file, writing the defaults when it is missing; never throws.</summary>
+    public static DeveloperSettings Load(string file)
+    {
+        var bytes = AtomicFile.TryRead(file);
+        if (bytes == null)
+        {
+            var defaults = new DeveloperSettings();
+            AtomicFile.WriteText(file, JsonSerializer.Serialize(defaults, Indented));
+            return defaults;
+        }
+
+        if (!Json.TryParse<DeveloperSettings>(System.Text.Encoding.UTF8.GetString(bytes), file, out var settings) || settings == null)
+        {
+            var aside = AtomicFile.KeepAside(file);
+            Log.Error($"the developer settings {file} could not be read; using the defaults" + (aside != null ? $" (the broken file is kept as {aside})" : ""));
+            return new DeveloperSettings();
+        }
+
+        settings.Ads ??= new AdStandInSettings();
+        settings.Consent ??= new ConsentStandInSettings();
+        settings.Ads.Normalise(file);
+        settings.Consent.Normalise(file);
+        return settings;
+    }
+}

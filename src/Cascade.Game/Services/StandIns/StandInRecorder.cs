@@ -1,0 +1,22 @@
+namespace Cascade.Game.Services.StandIns;
+
+/// <summary>
+/// What the desktop stand-ins of the outside services were asked and answered, a line each ("ads load rewarded
+/// test-rewarded-high: fill"), for tests and the developer to read.
+/// </summary>
+public static class StandInRecorder
+{
+    private static readonly List<string> lines = [];
+
+    /// <summary>Every line so far, oldest first.</summary>
+    public static IReadOnlyList<string> Lines => lines;
+
+    /// <summary>Adds a line.</summary>
+    public static void Record(string line) => lines.Add(line);
+
+    /// <summary>Number of lines that start with the text.</summary>
+    public static int Count(string prefix) => lines.Count(l => l.StartsWith(prefix, StringComparison.Ordinal));
+
+    /// <summary>Forgets every line (tests).</summary>
+    public static void Clear() => lines.Clear();
+}
