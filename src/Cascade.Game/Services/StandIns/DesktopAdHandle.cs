@@ -28,7 +28,7 @@ public sealed class DesktopAdHandle : IAdHandle
         Format = format;
         UnitId = unitId;
         this.settings = settings;
-        number = ++bannerNumber;
+        number = format == AdFormat.Banner ? ++bannerNumber : 0;
     }
 
     /// <inheritdoc />
