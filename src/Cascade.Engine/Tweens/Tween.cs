@@ -232,6 +232,31 @@ public abstract class Tween
         }
     }
 
+    /// <summary>
+    /// Plays a finished or killed root tween again from now, as a tween created now would play: not started, no
+    /// callbacks or waiters, its steps queued afresh. Only for tweens that lay themselves out anew (reused tracks).
+    /// </summary>
+    internal void Revive()
+    {
+        if (IsActive)
+        {
+            throw new InvalidOperationException("a playing tween cannot be started again");
+        }
+
+        IsActive = true;
+        IsComplete = false;
+        IsStarted = false;
+        Delay = 0;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        IsUnscaled = false;
+        completedLoops = 0;
+        LoopTime = 0;
+        onStart = onUpdate = onComplete = onKill = null;
+        waiters = null;
+        Tweens.Register(this);
+    }
+
     /// <summary>Puts a finished or partly played tween back at its start, for sequences that loop.</summary>
     internal void Rewind()
     {

@@ -21,6 +21,12 @@ public class Element : Behaviour, IPointerDownHandler, IPointerUpHandler, IDragH
     // a yellow piece of the normal edition is drawn smaller than the other colours
     private static readonly Vector2 YellowSize = new(73, 73);
 
+    // the fall animation and its two callbacks, made once per piece
+    private NodeTrack? fallTrack;
+    private Action? appear;
+    private Action? landed;
+    private double appearAt;
+
     /// <summary>r, the horizontal cell index (0 = left column); always the piece's slot in the piece grid.</summary>
     public int m_row;
 
@@ -88,7 +94,7 @@ public class Element : Behaviour, IPointerDownHandler, IPointerUpHandler, IDragH
     public List<Vector2> arrayOfPoint = [];
 
     /// <summary>The running path animation, or null.</summary>
-    public Sequence? m_moveTween;
+    public Tween? m_moveTween;
 
     /// <summary>Set by <see cref="Move"/> (and by a swap); a monster that fell skips its next hop.</summary>
     public bool m_hasFalled;
@@ -483,49 +489,72 @@ public class Element : Behaviour, IPointerDownHandler, IPointerUpHandler, IDragH
 
         StopMove();
         m_falling = true;
-        var seq = Tweens.Sequence(Node);
+        var track = FallTrack();
         var plan = new FallPlan(0.1f, 0.1f, 0.1f);
         foreach (var step in arrayOfPoint)
         {
             if (step == Vector2.Zero)
             {
-                seq.AppendInterval(plan.Pause());
+                track.AppendInterval(plan.Pause());
                 continue;
             }
 
-            seq.AppendCallback(Appear);
+            AppendAppear(track);
             if (step.X == 0)
             {
                 plan.AddVerticalStep(step.Y, 0.8f);
                 continue;
             }
 
-            FlushRun(seq, ref plan, 0.1f);
+            FlushRun(track, ref plan, 0.1f);
             var sideways = 1.3f * plan.CellTime;
-            seq.Append(Node.MoveBy(new Vector2(step.X * 80f, step.Y * 80f), sideways).SetEase(Ease.InSine));
+            track.AppendMoveBy(new Vector2(step.X * 80f, step.Y * 80f), sideways, Ease.InSine);
             plan.Total += sideways;
         }
 
-        FlushRun(seq, ref plan, 0.08f);
-        var landing = LandingTime(seq);
-        seq.AppendCallback(() => m_falling = false);
-        AppendLandingBounce(seq);
+        FlushRun(track, ref plan, 0.08f);
+        var landing = LandingTime(track);
+        track.AppendCallback(landed ??= () => m_falling = false);
+        AppendLandingBounce(track);
         arrayOfPoint.Clear();
-        m_moveTween = seq;
+        m_moveTween = track.Play();
         m_hasFalled = true;
         return landing;
     }
 
+    /// <summary>
+    /// The piece's one fall animation, stopped and emptied for a new path. A fall is laid out and played on it as a
+    /// sequence of the same moves would play, without making a tween per step: a piece falls many times.
+    /// </summary>
+    protected NodeTrack FallTrack()
+    {
+        appearAt = -1;
+        return (fallTrack ??= new NodeTrack(Node)).Clear();
+    }
+
+    /// <summary>
+    /// Shows the piece at this point of its fall. Steps merged into one run all start at the same time, and the
+    /// piece needs showing only once there.
+    /// </summary>
+    protected void AppendAppear(NodeTrack track)
+    {
+        if (track.Length != appearAt)
+        {
+            appearAt = track.Length;
+            track.AppendCallback(appear ??= Appear);
+        }
+    }
+
     /// <summary>Appends a pending vertical run (relative move, ease InSine, joined by a fade-in) and restarts the run.</summary>
-    protected void FlushRun(Sequence seq, ref FallPlan plan, float fade)
+    protected void FlushRun(NodeTrack track, ref FallPlan plan, float fade)
     {
         if (!plan.RunPending)
         {
             return;
         }
 
-        seq.Append(Node.MoveBy(new Vector2(0, plan.RunDistance), plan.RunTime).SetEase(Ease.InSine));
-        seq.Join(FadeIn(fade));
+        track.AppendMoveBy(new Vector2(0, plan.RunDistance), plan.RunTime, Ease.InSine);
+        track.JoinFadeTo(Group(), 1f, fade);
         plan.Total += plan.RunTime;
         plan.RunTime = 0;
         plan.RunDistance = 0;
@@ -533,39 +562,39 @@ public class Element : Behaviour, IPointerDownHandler, IPointerUpHandler, IDragH
     }
 
     /// <summary>
-    /// The time of the landing as the refill's completion step must wait for it: the sequence's exact length so far,
+    /// The time of the landing as the refill's completion step must wait for it: the track's exact length so far,
     /// rounded up to a float, so the completion never runs a hair before the piece has landed (a float sum of the
     /// steps can fall short of the timeline's exact time).
     /// </summary>
-    protected static float LandingTime(Sequence seq)
+    protected static float LandingTime(NodeTrack track)
     {
-        var t = (float)seq.Length;
-        return t < seq.Length ? MathF.BitIncrement(t) : t;
+        var t = (float)track.Length;
+        return t < track.Length ? MathF.BitIncrement(t) : t;
     }
 
     /// <summary>The landing bounce: down 2 squashed, up 3, down 1, 0.1 s each.</summary>
-    protected void AppendLandingBounce(Sequence seq)
+    protected static void AppendLandingBounce(NodeTrack track)
     {
-        seq.Append(Node.MoveBy(new Vector2(0, -2), 0.1f));
-        seq.Join(Node.ScaleTo(new Vector3(1.03f, 0.97f, 1f), 0.1f));
-        seq.Append(Node.MoveBy(new Vector2(0, 3), 0.1f));
-        seq.Join(Node.ScaleTo(Vector3.One, 0.1f));
-        seq.Append(Node.MoveBy(new Vector2(0, -1), 0.1f));
-        seq.Join(Node.ScaleTo(Vector3.One, 0.1f));
+        track.AppendMoveBy(new Vector2(0, -2), 0.1f).JoinScaleTo(new Vector3(1.03f, 0.97f, 1f), 0.1f);
+        track.AppendMoveBy(new Vector2(0, 3), 0.1f).JoinScaleTo(Vector3.One, 0.1f);
+        track.AppendMoveBy(new Vector2(0, -1), 0.1f).JoinScaleTo(Vector3.One, 0.1f);
     }
 
     /// <summary>Makes a piece that was spawned hidden visible.</summary>
     protected void Appear() => Node.SetActive(true);
 
-    /// <summary>A fade of the piece's group alpha to 1.</summary>
-    protected Tween FadeIn(float duration)
-    {
-        var group = Node.Get<CanvasGroup>() ?? Node.Add<CanvasGroup>();
-        return group.FadeTo(1f, duration);
-    }
+    /// <summary>The piece's canvas group, added on first use.</summary>
+    protected CanvasGroup Group() => Node.Get<CanvasGroup>() ?? Node.Add<CanvasGroup>();
 
     /// <inheritdoc />
     protected override void OnDestroy() => StopMove();
+
+    /// <inheritdoc />
+    protected override void OnCloned(IReadOnlyDictionary<object, object> originalToCopy)
+    {
+        // a copy gets its own fall animation when it first falls
+        fallTrack = null;
+    }
 
     // ---- drawing helpers ----
 

@@ -15,6 +15,8 @@ public sealed class ChickElement : Element
     /// <summary>Ends the idle cycle at its next step.</summary>
     public bool m_stopAni;
 
+    private Action? landed;
+
     /// <summary>Places the chick at (r, c) (kind 3, type 1, level unchanged) and starts its idle cycle.</summary>
     public void InitBird(int r, int c)
     {
@@ -49,7 +51,7 @@ public sealed class ChickElement : Element
 
         StopMove();
         m_falling = true;
-        var seq = Tweens.Sequence(Node);
+        var seq = FallTrack();
         var plan = new FallPlan(0.11f, 0.11f, 0.11f);
         foreach (var step in arrayOfPoint)
         {
@@ -59,7 +61,7 @@ public sealed class ChickElement : Element
                 continue;
             }
 
-            seq.AppendCallback(Appear);
+            AppendAppear(seq);
             if (step.X == 0 && step.Y < 0)
             {
                 plan.RunTime += plan.CellTime * MathF.Abs(step.Y);
@@ -71,16 +73,16 @@ public sealed class ChickElement : Element
 
             FlushRun(seq, ref plan, 0.1f);
             var alone = 1.4f * plan.CellTime;
-            seq.Append(Node.MoveBy(new Vector2(step.X * 80f, step.Y * 80f), alone).SetEase(Ease.InSine));
+            seq.AppendMoveBy(new Vector2(step.X * 80f, step.Y * 80f), alone, Ease.InSine);
             plan.Total += alone;
         }
 
         FlushRun(seq, ref plan, 0.08f);
         var landing = LandingTime(seq);
-        seq.AppendCallback(Landed);
+        seq.AppendCallback(landed ??= Landed);
         AppendLandingBounce(seq);
         arrayOfPoint.Clear();
-        m_moveTween = seq;
+        m_moveTween = seq.Play();
         return landing;
     }
 
