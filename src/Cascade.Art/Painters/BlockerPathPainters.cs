@@ -4,9 +4,10 @@ using SkiaSharp;
 namespace Cascade.Art.Painters;
 
 /// <summary>
-/// The path and collector obstacles: missiles by colour, bubble-gun head, bodies and corners, macaroon path heads,
-/// bodies, corners and arrow with the macaroon by level, popcorn bags standing and lying by level, and the curtain
-/// window's leaves, rail, hem, chain link and locks (a colour's piece mark, or a bottle).
+/// The path and collector obstacles: missiles by colour, resting and firing (a flame under the fins), bubble-gun head,
+/// bodies and corners, macaroon path heads, bodies, corners and arrow with the macaroon by level, popcorn bags standing
+/// and lying by level, and the curtain window's leaves, rail, hem, chain link and locks (a colour's piece mark, or a
+/// bottle), shut and sprung open.
 /// </summary>
 public static class BlockerPathPainters
 {
@@ -19,6 +20,7 @@ public static class BlockerPathPainters
     public static void Register(SpriteRegistry registry)
     {
         registry.Add("element/MissileObs{n}", C, 2 * C, (c, a) => Missile(c, a.Number()));
+        registry.Add("element/MissileObs{n}_fire", C, 2 * C, (c, a) => FiringMissile(c, a.Number()));
         registry.Add("element/BubbleGun_head", C, C, (c, _) => GunHead(c));
         registry.Add("element/BubbleGun_body{n}", C, C, (c, a) => Track(c, Bubble, a.Number() == 1, bubbles: true));
         registry.Add("element/BubbleGun_corner{n}", C, C, (c, a) => Corner(c, Bubble, a.Number(), bubbles: true));
@@ -34,6 +36,7 @@ public static class BlockerPathPainters
         registry.Add("element/curtain_end", 85, 16, (c, _) => Rail(c, 85, 16));
         registry.Add("element/curtain_chain", 16, 26, (c, _) => Link(c));
         registry.Add("element/curtain_lock_{n}", 62, 62, (c, a) => Lock(c, a.Number()));
+        registry.Add("element/curtain_lock_open_{n}", 62, 62, (c, a) => OpenLock(c, a.Number()));
     }
 
     private static void Missile(SKCanvas canvas, int colour)
@@ -56,6 +59,27 @@ public static class BlockerPathPainters
         using var plate = Shapes.Circle(40, 74, 15);
         Gloss.Fill(canvas, plate, SKColors.White.WithAlpha(230));
         BlockerArt.ColourMark(canvas, colour, 40, 74, 24);
+    }
+
+    // the same missile with its engine lit: a flame between the fins and speed streaks along its sides
+    private static void FiringMissile(SKCanvas canvas, int colour)
+    {
+        using var outer = new SKPath();
+        outer.MoveTo(24, 134);
+        outer.QuadTo(40, 176, 56, 134);
+        outer.Close();
+        Gloss.Body(canvas, outer, Palette.Orange, 1.4f, shadow: 0, highlight: 0.2f);
+        using var inner = new SKPath();
+        inner.MoveTo(31, 136);
+        inner.QuadTo(40, 164, 49, 136);
+        inner.Close();
+        Gloss.Fill(canvas, inner, new SKColor(0xFF, 0xF4, 0xA8));
+        Missile(canvas, colour);
+        foreach (var x in new[] { 10f, 70f })
+        {
+            BlockerArt.Line(canvas, x, 56, x, 96, SKColors.White.WithAlpha(200), 3);
+            BlockerArt.Line(canvas, x, 104, x, 124, SKColors.White.WithAlpha(150), 3);
+        }
     }
 
     private static void GunHead(SKCanvas canvas)
@@ -237,5 +261,27 @@ public static class BlockerPathPainters
             using var bottle = Shapes.RoundRect(new SKRect(25, 22, 37, 40), 4);
             Gloss.Body(canvas, bottle, BlockerArt.Ice, 1.4f, shadow: 0);
         }
+    }
+
+    // the lock with its shackle sprung up and swung aside, and a glint: the window has all it takes
+    private static void OpenLock(SKCanvas canvas, int index)
+    {
+        using var shackle = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = BlockerArt.Steel.Dark };
+        canvas.DrawArc(new SKRect(5, 2, 33, 30), 180, 180, false, shackle);
+        canvas.DrawLine(5, 16, 5, 26, shackle);
+        BlockerArt.Box(canvas, new SKRect(8, 20, 54, 58), 8, Palette.Gold, 2f).Dispose();
+        using var hole = Shapes.Circle(41, 26, 4);
+        Gloss.Fill(canvas, hole, BlockerArt.Steel.Dark);
+        if (index is >= 0 and <= 4)
+        {
+            BlockerArt.ColourMark(canvas, index + 1, 31, 30, 20);
+        }
+        else
+        {
+            using var bottle = Shapes.RoundRect(new SKRect(25, 22, 37, 40), 4);
+            Gloss.Body(canvas, bottle, BlockerArt.Ice, 1.4f, shadow: 0);
+        }
+
+        Gloss.Twinkle(canvas, 50, 12, 8);
     }
 }

@@ -154,6 +154,21 @@ public sealed class CurtainWindow : Behaviour
         wiggle.AppendCallback(() => m_lockAction = false);
     }
 
+    /// <summary>The picture of an opened lock ("element/curtain_lock_open_" + the lock's index): the window is full and rolls up.</summary>
+    public const string OpenLockSprite = "element/curtain_lock_open_";
+
+    /// <summary>The index of the window's lock picture: its colour 0..4, or 5 for a window that takes shells.</summary>
+    public int LockIndex => m_targetType == Bottle ? 5 : Math.Clamp(m_targetType, 0, 4);
+
+    /// <summary>The lock springs open: the window is full and about to roll up.</summary>
+    public void ShowUnlocked()
+    {
+        if (m_lockObj?.Get<Image>() is { } image)
+        {
+            image.SpritePath = OpenLockSprite + LockIndex.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
     private static void SetWidth(Node? node, float width)
     {
         if (node != null)

@@ -106,12 +106,16 @@ public sealed class MissileObs : Obstacle
         Scheduler.Delay(Node, 0.5f, () => isSmoking = false);
     }
 
-    /// <summary>Fires: the count hides, the colour's firing animation plays, the blast follows 0.15 s later and the missile is gone 1.8 s after that.</summary>
+    /// <summary>
+    /// Fires: the count hides, the colour's firing animation plays (its stand-in picture with the engine lit), the
+    /// blast follows 0.15 s later and the missile is gone 1.8 s after that.
+    /// </summary>
     public void DoMissile()
     {
         m_numText?.Node.SetActive(false);
         if (ColourName(m_type) is { } name)
         {
+            BlockerMotion.Picture(m_skeleton, "element/MissileObs" + m_type.ToString(CultureInfo.InvariantCulture) + "_fire");
             BlockerMotion.Play(m_skeleton, name);
         }
 
