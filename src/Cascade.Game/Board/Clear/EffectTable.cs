@@ -126,13 +126,14 @@ public static class EffectTable
 
     /// <summary>
     /// Effects of the bundle that blockers and pieces show themselves: the firework's can bursts by colour 1..4, the
-    /// lamp's light by colour 1..5, and the glow of an area special.
+    /// lamp's light by colour 1..5, the glow of an area special and the pieces of a firework's blast.
     /// </summary>
     public static readonly IReadOnlyList<EffectEntry> OwnEffects =
     [
         new() { Spawner = "FireworkObs", Template = "Firework_", Naming = EffectNaming.TypeSuffix, Picture = Star },
         new() { Spawner = "LampObs", Template = "LightPiece_", Naming = EffectNaming.TypeSuffix, Picture = Spark },
         new() { Spawner = "Element", Template = "FirePoint", Look = Fade, Picture = Flash },
+        new() { Spawner = "DoDynamiteBomb", Template = "fwBoxPiece", Picture = Star },
     ];
 
     private static readonly Dictionary<string, EffectEntry> BySpawner = Spawners.ToDictionary(s => s.Spawner, StringComparer.Ordinal);

@@ -167,6 +167,7 @@ public partial class GameControl
             }
         }
 
+        MatchTowerAll();
         PlayHitSound("bomb_all");
         BoardEffect("fwBoxPiece", m_actionRoot, p, 2f);
         BoardEffect("DoubleBosster02", m_actionRoot, p, 2f);

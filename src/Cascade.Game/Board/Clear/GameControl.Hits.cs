@@ -352,12 +352,7 @@ public partial class GameControl
                 {
                     FlowerPotAction(r, c);
                     RemovePiece(r, c, e);
-                    Scheduler.Delay(Node, 0.04f, () =>
-                    {
-                        CreatePinkGrassBg(r, c);
-                        UpdateGrassBgTarget();
-                        CollectTarget(r, c, 23, 0);
-                    });
+                    FlowerPotEmptied(r, c);
                 }
 
                 break;
@@ -440,12 +435,7 @@ public partial class GameControl
                 else
                 {
                     RemovePiece(r, c, e);
-                    Scheduler.Delay(Node, 0.1f, () =>
-                    {
-                        CreateJamBg(r, c);
-                        UpdateJamBgTarget();
-                        CollectTarget(r, c, 45, 0);
-                    });
+                    HoneyBottleEmptied(r, c);
                 }
 
                 break;

@@ -139,7 +139,7 @@ public partial class GameControl
                 break;
             case 12:
                 o.SetLevel();
-                Scheduler.Delay(Node, CoffeeGoalDelay, () => CollectTarget(r, c, 41, 0));
+                CoffeeMachineHit(r, c);
                 break;
             case 13 when o.m_type == 1 && !o.m_closing:
                 BubbleGunMoveNext(r, c);
