@@ -25,6 +25,7 @@ public static class GameScene
     {
         Scenes.Register(Name, Build);
         GameControl.RegisterBlockerTemplates();
+        Clear.LevelEndTemplates.Register();
     }
 
     /// <summary>Builds the scene under its root.</summary>
@@ -56,6 +57,7 @@ public static class GameScene
 
         BuildTopBar(canvas, board);
         board.m_toolBg = new Node("ToolBg", canvas) { LocalXY = new Vector2(0, -640), Size = new Vector2(Stage.DesignWidth, 160) };
+        board.TouchPanel = Clear.LevelEndTemplates.TouchPanel(canvas, board);
         new Node("UIRoot", canvas) { Size = canvas.Size };
         new Node("UIRoot2", canvas) { Size = canvas.Size };
 

@@ -58,7 +58,19 @@ public sealed class SoakTests(ITestOutputHelper output)
             Assert.True(host.Host.RunUntil(() => board.TurnsEnded > turns, 120f, skipTime: true), $"level {level}: move {move} never ended: {DrawnBoard.Picture(board)}");
             AssertConsistent(board, level, move);
             Assert.False(!board.m_isWin && board.MatchAll(false), $"level {level}: move {move} ended with a ready match: {DrawnBoard.Picture(board)}");
+            AssertShownGoalsOnceLanded(host, board, level, move);
             played++;
+        }
+
+        if (board.m_isComplete)
+        {
+            // the win plays out by itself: banner, harvest, specials, and the win screen with the next level saved
+            Assert.True(host.Host.RunUntil(() => board.WinLayer != null, 300f, skipTime: true), $"level {level}: no win screen: {DrawnBoard.Picture(board)}");
+            Assert.Equal(level + 1, SaveManager.Instance.GetWalletData().curLevel);
+        }
+        else if (board.m_moveNum <= 0)
+        {
+            Assert.True(board.m_isShow, $"level {level}: out of moves without the revive chain");
         }
 
         output.WriteLine($"level {level}: {played} moves ({combinations} of two specials), {board.m_moveNum} left, complete {board.m_isComplete}");
@@ -112,6 +124,21 @@ public sealed class SoakTests(ITestOutputHelper output)
     }
 
     private static bool IsSpecial(Element piece) => piece is { m_kind: -1, m_specialType: > SpecialType.No_Clear };
+
+    // once no goal flight is in the air, every goal shows its real count
+    private static void AssertShownGoalsOnceLanded(GameTestHost host, GameControl board, int level, int move)
+    {
+        if (board.m_isComplete)
+        {
+            return;
+        }
+
+        Assert.True(host.Host.RunUntil(() => !board.m_targetRoot!.Children.Any(n => !n.IsDestroyed), 10f, skipTime: true), $"level {level} move {move}: goal flights never landed");
+        for (var i = 0; i < board.m_targetNum; i++)
+        {
+            Assert.True(board.m_targetCounts[i] == board.m_targetCounts2[i], $"level {level} move {move}: goal {i} ({board.m_collectTargets[i].type}) shows {board.m_targetCounts2[i]}, counts {board.m_targetCounts[i]}");
+        }
+    }
 
     // the swaps a player could make that are valid: both cells take part in a drag and the swap matches or moves a special
     private static List<(Element Piece, int R, int C)> ValidSwaps(GameControl board)
