@@ -141,7 +141,7 @@ public sealed class SoakTests(ITestOutputHelper output)
     }
 
     // the swaps a player could make that are valid: both cells take part in a drag and the swap matches or moves a special
-    private static List<(Element Piece, int R, int C)> ValidSwaps(GameControl board)
+    internal static List<(Element Piece, int R, int C)> ValidSwaps(GameControl board)
     {
         var swaps = new List<(Element, int, int)>();
         for (var r = 0; r < board.Row_InMap; r++)
@@ -175,7 +175,7 @@ public sealed class SoakTests(ITestOutputHelper output)
 
     // every piece sits in exactly the cells of its footprint and nowhere else, and every piece left under the piece
     // root is in the grid
-    private static void AssertConsistent(GameControl board, int level, int move)
+    internal static void AssertConsistent(GameControl board, int level, int move)
     {
         var seen = new Dictionary<Element, int>();
         for (var r = 0; r < GameControl.GridWidth; r++)
