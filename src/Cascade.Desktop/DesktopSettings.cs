@@ -21,11 +21,14 @@ public sealed class DesktopSettings
     /// <summary>Height of the window's drawing area in pixels.</summary>
     public int WindowHeight = 900;
 
-    /// <summary>Left edge of the window, or null to let the system place it.</summary>
+    /// <summary>Left edge of the window's frame on the desktop, or null to let the system place it.</summary>
     public int? WindowX;
 
-    /// <summary>Top edge of the window.</summary>
+    /// <summary>Top edge of the window's frame.</summary>
     public int? WindowY;
+
+    /// <summary>Whether the window fills the screen (F11); the size and place above are those of the window.</summary>
+    public bool FullScreen;
 
     /// <summary>A .ttf or .otf file to draw text with; empty uses the system's sans font.</summary>
     public string? FontFile;

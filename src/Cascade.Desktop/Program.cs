@@ -42,6 +42,7 @@ public static class Program
             Height = settings.WindowHeight,
             X = settings.WindowX,
             Y = settings.WindowY,
+            FullScreen = settings.FullScreen,
             FontFile = settings.FontFile,
             ScreenshotFile = options.Screenshot,
             ScreenshotAfter = options.After,
@@ -60,6 +61,7 @@ public static class Program
                 settings.WindowY = y;
                 settings.WindowWidth = w;
                 settings.WindowHeight = h;
+                settings.FullScreen = game.IsFullScreen;
                 settings.Save(settingsFile);
             }
         }

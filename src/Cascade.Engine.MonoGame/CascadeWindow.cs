@@ -29,6 +29,18 @@ public sealed class CascadeWindow : Game
     private readonly HashSet<Keys> keysHeld = [];
     private bool resizing;
     private SdlMouseHook? mouseHook;
+    // an unchanged picture is drawn again after this many frames
+    private const int RedrawFrames = 15;
+    private readonly FramePacer pacer = new(Time.FrameSeconds);
+    private readonly WindowPlacement placement = new();
+    private readonly BordersSize? bordersSize = SdlLibrary.Function<BordersSize>("SDL_GetWindowBordersSize");
+    private (int Left, int Top) borders;
+    private int frame;
+    private int drawnPrint;
+    private int nextPrint;
+    private int undrawnFrames;
+    private bool mustDraw = true;
+    private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
 
     /// <summary>A window with the given options; <see cref="Game.Run()"/> opens it.</summary>
     public CascadeWindow(WindowOptions options)
@@ -41,14 +53,26 @@ public sealed class CascadeWindow : Game
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = true,
         };
-        IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromSeconds(Time.FrameSeconds);
+        // MonoGame's own fixed step waits by spinning on the clock; the pacer sleeps instead
+        IsFixedTimeStep = false;
         IsMouseVisible = true;
         WindowedBounds = (options.X ?? 0, options.Y ?? 0, options.Width, options.Height);
     }
 
-    /// <summary>Position and size of the window when last not in full screen, for the settings file.</summary>
+    [System.Runtime.InteropServices.UnmanagedFunctionPointer(System.Runtime.InteropServices.CallingConvention.Cdecl)]
+    private delegate int BordersSize(IntPtr window, out int top, out int left, out int bottom, out int right);
+
+    /// <summary>
+    /// Outer position (the frame's top-left corner) and inner size of the window when last not in full screen, for
+    /// the settings file.
+    /// </summary>
     public (int X, int Y, int Width, int Height) WindowedBounds { get; private set; }
+
+    /// <summary>Frames drawn so far; a frame that would look like the last one is not drawn.</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>True while the window fills the screen.</summary>
+    public bool IsFullScreen => graphics.IsFullScreen;
 
     /// <summary>The font file in use (after the window has started).</summary>
     public string? FontFile { get; private set; }
@@ -63,10 +87,11 @@ public sealed class CascadeWindow : Game
         base.Initialize();
         if (options.X is { } x && options.Y is { } y && OnDisplay(x, y))
         {
-            Window.Position = new Point(x, y);
+            Place(x, y);
         }
 
         Window.ClientSizeChanged += (_, _) => OnResized();
+        Activated += (_, _) => mustDraw = true;
         Window.TextInput += (_, e) => OnText(e.Character, e.Key);
         Window.KeyDown += (_, e) => OnKeyDown(e.Key);
         Window.KeyUp += (_, e) => keysHeld.Remove(e.Key);
@@ -109,23 +134,53 @@ public sealed class CascadeWindow : Game
 
     protected override void Update(GameTime gameTime)
     {
+        var frames = WaitForFrame();
         RefreshScreen();
         ReadKeys();
         ReadPointer();
-        var dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
-        Engine.Tick(dt);
-        seconds += dt;
-        if (!graphics.IsFullScreen)
+        for (var i = 0; i < frames; i++)
         {
-            var b = Window.ClientBounds;
-            WindowedBounds = (Window.Position.X, Window.Position.Y, b.Width, b.Height);
+            Engine.Tick(Time.FrameSeconds);
+            seconds += Time.FrameSeconds;
         }
 
+        TrackPlace();
+        SkipUnchangedFrame();
         base.Update(gameTime);
+    }
+
+    // Sleeps until the next frame is due (whole milliseconds, rounded up: the pacer's slack takes the rest) and says
+    // how many frames to run.
+    private int WaitForFrame()
+    {
+        int frames;
+        while ((frames = pacer.FramesDue(clock.Elapsed.TotalSeconds)) == 0)
+        {
+            Thread.Sleep((int)Math.Ceiling(pacer.SleepBefore(clock.Elapsed.TotalSeconds) * 1000));
+        }
+
+        return frames;
+    }
+
+    // A frame that would look exactly like the one on screen is not drawn: presenting it is most of what an idle
+    // window costs. One is drawn anyway now and then, in case the system lost the window's picture.
+    private void SkipUnchangedFrame()
+    {
+        nextPrint = renderer!.Fingerprint(screen);
+        var capturing = options.Captures && !captured && seconds >= options.ScreenshotAfter;
+        if (!mustDraw && !capturing && mouseHook?.TakeExposed() != true && nextPrint == drawnPrint && undrawnFrames < RedrawFrames)
+        {
+            undrawnFrames++;
+            SuppressDraw();
+        }
     }
 
     protected override void Draw(GameTime gameTime)
     {
+        FramesDrawn++;
+        drawnPrint = nextPrint;
+        undrawnFrames = 0;
+        mustDraw = false;
         RefreshScreen();
         if (options.Captures && !captured && seconds >= options.ScreenshotAfter)
         {
@@ -168,6 +223,38 @@ public sealed class CascadeWindow : Game
         }
 
         options.Captured?.Invoke(new CapturedFrame(w, h, pixels));
+    }
+
+    private void Place(int outerX, int outerY)
+    {
+        var (x, y) = placement.Ask((outerX, outerY), frame);
+        Window.Position = new Point(x, y);
+    }
+
+    // The frame's borders are read now and then (the manager draws them after the window appears); a requested place
+    // is checked and mended; the place to remember follows the window.
+    private void TrackPlace()
+    {
+        frame++;
+        if (graphics.IsFullScreen)
+        {
+            return;
+        }
+
+        if (frame % 30 == 1 || placement.Pending)
+        {
+            borders = bordersSize != null && bordersSize(Window.Handle, out var top, out var left, out _, out _) == 0 ? (left, top) : (0, 0);
+        }
+
+        var inner = (Window.Position.X, Window.Position.Y);
+        if (placement.Check(frame, inner, borders) is { } again)
+        {
+            Window.Position = new Point(again.X, again.Y);
+        }
+
+        var (x, y) = WindowPlacement.Outer(inner, borders);
+        var b = Window.ClientBounds;
+        WindowedBounds = (x, y, b.Width, b.Height);
     }
 
     // a place remembered from a display that is gone would put the window out of reach
@@ -218,7 +305,7 @@ public sealed class CascadeWindow : Game
             graphics.PreferredBackBufferWidth = w;
             graphics.PreferredBackBufferHeight = h;
             graphics.ApplyChanges();
-            Window.Position = new Point(x, y);
+            Place(x, y);
         }
         else
         {

@@ -12,7 +12,8 @@ namespace Cascade.Engine.MonoGame;
 /// labels, the focused field's caret, and the stand-ins of skeletal animations and particle bursts. The batch is
 /// restarted only where the clip rectangle changes (masks become scissor rectangles) and around radial fills, which
 /// are drawn as triangle fans from the same fill geometry the widgets use. Outside the design screen the window
-/// shows bars.
+/// shows bars. <see cref="Fingerprint"/> walks the same way without drawing and sums up what would be drawn, so
+/// the window can leave a frame that would look like the last one undrawn.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -35,6 +36,8 @@ public sealed class SceneRenderer : IDisposable
     private ScreenTransform screen;
     private XRectangle scissor;
     private bool open;
+    private bool dry;
+    private HashCode sum;
 
     /// <summary>A renderer drawing with the given textures and fonts.</summary>
     public SceneRenderer(GraphicsDevice device, TextureCache textures, FontSystem fonts)
@@ -52,9 +55,33 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws the stage for a window of the transform's size into the current render target.</summary>
     public void Draw(ScreenTransform transform)
     {
+        dry = false;
+        Render(transform);
+    }
+
+    /// <summary>
+    /// A sum of everything <see cref="Draw"/> would draw now (textures, places, colours, texts, clips): equal sums
+    /// mean, short of a hash collision, equal pictures. Draws nothing.
+    /// </summary>
+    public int Fingerprint(ScreenTransform transform)
+    {
+        dry = true;
+        sum = default;
+        sum.Add(transform);
+        Render(transform);
+        dry = false;
+        return sum.ToHashCode();
+    }
+
+    private void Render(ScreenTransform transform)
+    {
         screen = transform;
         BatchCount = 0;
-        device.Clear(BarColor);
+        if (!dry)
+        {
+            device.Clear(BarColor);
+        }
+
         var design = DesignScissor();
         if (design.Width <= 0 || design.Height <= 0)
         {
@@ -63,7 +90,11 @@ public sealed class SceneRenderer : IDisposable
 
         scissor = design;
         Begin();
-        batch.Draw(textures.White, design, BackgroundColor);
+        if (!dry)
+        {
+            batch.Draw(textures.White, design, BackgroundColor);
+        }
+
         DrawOrder.Collect(items);
         foreach (var item in items)
         {
@@ -116,10 +147,16 @@ public sealed class SceneRenderer : IDisposable
 
     private void Begin()
     {
+        BatchCount++;
+        if (dry)
+        {
+            sum.Add(scissor);
+            return;
+        }
+
         device.ScissorRectangle = scissor;
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, scissored);
         open = true;
-        BatchCount++;
     }
 
     private void End()
@@ -206,6 +243,15 @@ public sealed class SceneRenderer : IDisposable
         }
 
         var p = SpritePlacement.For(toPixels, local, src.Width, src.Height);
+        if (dry)
+        {
+            sum.Add(texture);
+            sum.Add(p);
+            sum.Add(src);
+            sum.Add(color);
+            return;
+        }
+
         batch.Draw(
             texture,
             new XVector2(p.Position.X, p.Position.Y),
@@ -220,6 +266,21 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawFan(Texture2D texture, Affine2 toPixels, int n, XColor color)
     {
+        if (dry)
+        {
+            sum.Add(texture);
+            sum.Add(toPixels);
+            sum.Add(color);
+            for (var i = 0; i < n; i++)
+            {
+                sum.Add(points[i]);
+                sum.Add(uvs[i]);
+            }
+
+            Begin();
+            return;
+        }
+
         End();
         var count = 0;
         for (var i = 1; i < n - 1; i++)
@@ -281,6 +342,17 @@ public sealed class SceneRenderer : IDisposable
                     }
 
                     var at = m.Apply(new Vector2(line.X + run.X, line.Top));
+                    if (dry)
+                    {
+                        sum.Add(run.Text);
+                        sum.Add(rounded);
+                        sum.Add(at);
+                        sum.Add(color);
+                        sum.Add(rotation);
+                        sum.Add(scale);
+                        continue;
+                    }
+
                     font.DrawText(batch, run.Text, new XVector2(at.X, at.Y), color, rotation, XVector2.Zero, scale, 0f, 0f, 0f, TextStyle.None, FontSystemEffect.None, 0);
                 }
             }

@@ -6,21 +6,23 @@ namespace Cascade.Engine.MonoGame;
 /// <summary>
 /// Every left-button press, release and movement of the window's mouse, in order, read from SDL's event stream as
 /// MonoGame pumps it (on the main thread). Polling the mouse once a frame loses a press and release that fall within
-/// one frame, as a touchpad tap does; this keeps them. Null from <see cref="TryCreate"/> where SDL cannot be reached,
+/// one frame, as a touchpad tap does; this keeps them. It also notes when the window must be drawn again. Null from <see cref="TryCreate"/> where SDL cannot be reached,
 /// and the window then polls.
 /// </summary>
 public sealed class SdlMouseHook : IDisposable
 {
+    private const int WindowEvent = 0x200;
+    private const byte WindowExposed = 3;
     private const int MouseMotion = 0x400;
     private const int MouseButtonDown = 0x401;
     private const int MouseButtonUp = 0x402;
     private const byte LeftButton = 1;
 
-    private static readonly string[] LibraryNames = ["libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "SDL2"];
     private readonly EventFilter filter;
     private readonly IntPtr filterPointer;
     private readonly WatchFunction remove;
     private bool disposed;
+    private bool exposed;
 
     private SdlMouseHook(WatchFunction add, WatchFunction remove)
     {
@@ -39,22 +41,22 @@ public sealed class SdlMouseHook : IDisposable
     /// <summary>The events since the last drain, oldest first, in window coordinates.</summary>
     public Queue<(PointerEventKind Kind, int X, int Y)> Events { get; } = new();
 
+    /// <summary>True once after the system asked for the window to be drawn again (it was covered, say).</summary>
+    public bool TakeExposed()
+    {
+        var was = exposed;
+        exposed = false;
+        return was;
+    }
+
     /// <summary>Hooks into SDL's events, or null where that is not possible.</summary>
     public static SdlMouseHook? TryCreate()
     {
         try
         {
-            foreach (var name in LibraryNames)
+            if (SdlLibrary.Function<WatchFunction>("SDL_AddEventWatch") is { } add && SdlLibrary.Function<WatchFunction>("SDL_DelEventWatch") is { } del)
             {
-                if (!NativeLibrary.TryLoad(name, typeof(Game).Assembly, null, out var library))
-                {
-                    continue;
-                }
-
-                if (NativeLibrary.TryGetExport(library, "SDL_AddEventWatch", out var add) && NativeLibrary.TryGetExport(library, "SDL_DelEventWatch", out var del))
-                {
-                    return new SdlMouseHook(Marshal.GetDelegateForFunctionPointer<WatchFunction>(add), Marshal.GetDelegateForFunctionPointer<WatchFunction>(del));
-                }
+                return new SdlMouseHook(add, del);
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException or MarshalDirectiveException)
@@ -83,6 +85,9 @@ public sealed class SdlMouseHook : IDisposable
         {
             case MouseButtonDown or MouseButtonUp when Marshal.ReadByte(e, 16) == LeftButton:
                 Events.Enqueue((type == MouseButtonDown ? PointerEventKind.Down : PointerEventKind.Up, Marshal.ReadInt32(e, 20), Marshal.ReadInt32(e, 24)));
+                break;
+            case WindowEvent when Marshal.ReadByte(e, 12) == WindowExposed:
+                exposed = true;
                 break;
             case MouseMotion:
                 Events.Enqueue((PointerEventKind.Move, Marshal.ReadInt32(e, 20), Marshal.ReadInt32(e, 24)));

@@ -9,10 +9,10 @@ public sealed class WindowOptions
     /// <summary>Height of the window's drawing area in pixels.</summary>
     public int Height { get; set; } = 900;
 
-    /// <summary>Left edge of the window on the desktop, or null to let the system place it.</summary>
+    /// <summary>Left edge of the window's frame on the desktop, or null to let the system place it.</summary>
     public int? X { get; set; }
 
-    /// <summary>Top edge of the window on the desktop.</summary>
+    /// <summary>Top edge of the window's frame on the desktop.</summary>
     public int? Y { get; set; }
 
     /// <summary>Starts in full screen.</summary>

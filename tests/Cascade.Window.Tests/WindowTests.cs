@@ -13,7 +13,7 @@ public class WindowTests
     private const int Height = 900;
     private static readonly Lazy<Run> Shot = new(Open);
 
-    private sealed record Run(CapturedFrame Frame, float Aspect, IReadOnlyList<string> Logs, int Clicks);
+    private sealed record Run(CapturedFrame Frame, float Aspect, IReadOnlyList<string> Logs, int Clicks, int StillDrawn, int ChangingDrawn);
 
     private static Run Open()
     {
@@ -22,6 +22,7 @@ public class WindowTests
         var aspect = 0f;
         var clicks = 0;
         CascadeWindow? opened = null;
+        var drawnAt = new int[3];
         var options = new WindowOptions
         {
             Width = Width,
@@ -45,6 +46,17 @@ public class WindowTests
                         var at = ScreenTransform.For(Width, Height).ToPixels(new Vector2(-200, -200));
                         SdlEvents.Click(opened!.Window, (int)at.X, (int)at.Y);
                     });
+
+                    // with the looping stand-ins held, the label counts frames for 0.1 s (six of them), then the
+                    // scene stands still for four frames
+                    var label = Stage.Find("Label")!.Get<Label>()!;
+                    var moving = new[] { Stage.Find("Chick")!, Stage.Find("Sparks")! };
+                    var counting = false;
+                    Scheduler.Delay(null, 0.28f, () => Array.ForEach(moving, n => n.SetActive(false)));
+                    Scheduler.Delay(null, 0.3f, () => { drawnAt[0] = opened!.FramesDrawn; counting = true; });
+                    Scheduler.Repeat(label.Node, Time.FrameSeconds, () => label.Text = counting ? "Cascade " + Time.FrameCount : "Cascade 123");
+                    Scheduler.Delay(null, 0.4f, () => { counting = false; drawnAt[1] = opened!.FramesDrawn; });
+                    Scheduler.Delay(null, 0.47f, () => { drawnAt[2] = opened!.FramesDrawn; Array.ForEach(moving, n => n.SetActive(true)); });
                 });
             },
         };
@@ -59,7 +71,8 @@ public class WindowTests
             Console.Error.WriteLine(line);
         }
 
-        return new Run(frame ?? throw new InvalidOperationException("the window closed without a frame"), aspect, [.. host.Logs], clicks);
+        return new Run(frame ?? throw new InvalidOperationException("the window closed without a frame"), aspect, [.. host.Logs], clicks,
+            drawnAt[2] - drawnAt[1], drawnAt[1] - drawnAt[0]);
     }
 
     private static (byte R, byte G, byte B) At(float worldX, float worldY)
@@ -182,5 +195,13 @@ public class WindowTests
         Near(At(-300 + 20, -450 + 25), (128, 192, 255), 3, "a grid cell");
         Assert.DoesNotContain(Shot.Value.Logs, l => l.Contains("missing sprite", StringComparison.Ordinal) && !l.Contains("effect/spark", StringComparison.Ordinal));
         Assert.DoesNotContain(Shot.Value.Logs, l => l.StartsWith("[Error]", StringComparison.Ordinal));
+    }
+
+    [WindowFact]
+    public void AChangingSceneIsDrawnEveryFrameAndAStillOneIsNot()
+    {
+        // six frames of change; a stalled machine may run two of them before one draw
+        Assert.InRange(Shot.Value.ChangingDrawn, 3, 7);
+        Assert.InRange(Shot.Value.StillDrawn, 0, 2);
     }
 }
