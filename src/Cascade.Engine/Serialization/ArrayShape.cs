@@ -54,13 +54,15 @@ internal sealed class ArrayShape<T>(NrbfShapes registry, TypedShape<T> item)
             throw context.Mismatch(where, TypeName, raw);
         }
 
+        context.Claim(array, where);
         context.Spend(array.Lengths[0], where);
         if (Item.MemberType is BinaryTypeCode.Primitive or BinaryTypeCode.String)
         {
             return array is SZArrayRecord<T> typed ? (T[])(object)typed.GetArray(allowNulls: true) : throw context.Mismatch(where, TypeName, raw);
         }
 
-        if (array is not SZArrayRecord<SerializationRecord> records)
+        // the item class the array declares must be the declared one too, even where every item is null
+        if (array is not SZArrayRecord<SerializationRecord> records || !Matches(array.TypeName))
         {
             throw context.Mismatch(where, TypeName, raw);
         }

@@ -1,3 +1,4 @@
+using System.Formats.Nrbf;
 using System.Reflection.Metadata;
 
 namespace Cascade.Engine;
@@ -9,10 +10,12 @@ namespace Cascade.Engine;
 internal sealed class ComparerShape : Shape
 {
     private readonly ClassLayout layout;
+    private readonly Shape key;
 
     public ComparerShape(NrbfShapes registry, Shape key)
         : base(registry, typeof(object), StreamNames.Generic(DefinitionFor(key.ClrType), key), NrbfLibrary.Core, BinaryTypeCode.SystemClass)
     {
+        this.key = key;
         layout = new ClassLayout(TypeName, NrbfLibrary.Core, [], []);
     }
 
@@ -20,7 +23,19 @@ internal sealed class ComparerShape : Shape
 
     internal override void WriteRecord(NrbfWriter writer, object value, int id, RecordPart part) => writer.WriteClassHeader(layout, id);
 
-    internal override object? Read(NrbfReadContext context, object? raw, string where) => null;
+    /// <summary>Checks that the record is a default comparer of the key type (any of the platform's three); nothing is made.</summary>
+    internal override object? Read(NrbfReadContext context, object? raw, string where)
+    {
+        if (raw is not ClassRecord record || record.MemberNames.Any()
+            || !(StreamNames.IsGeneric(record.TypeName, StreamNames.GenericComparer, key)
+                || StreamNames.IsGeneric(record.TypeName, StreamNames.EnumComparer, key)
+                || StreamNames.IsGeneric(record.TypeName, StreamNames.ObjectComparer, key)))
+        {
+            throw context.Mismatch(where, TypeName, raw);
+        }
+
+        return null;
+    }
 
     private static string DefinitionFor(Type key)
     {

@@ -87,9 +87,14 @@ internal sealed class DictionaryShape<TKey, TValue> : ReferenceShape<Dictionary<
     protected override Dictionary<TKey, TValue> ReadNew(NrbfReadContext context, SerializationRecord raw, string where)
     {
         var record = (ClassRecord)raw;
+        var hasPairs = record.HasMember("KeyValuePairs");
+        NrbfReadContext.ExpectMembers(record, (hasPairs ? layout : emptyLayout).MemberNames, where);
+        _ = context.ReadInt32(record, "Version", where);
+        _ = context.ReadInt32(record, "HashSize", where);
+        comparer.Read(context, record.GetRawValue("Comparer"), where + ".Comparer");
         var map = new Dictionary<TKey, TValue>();
         context.Remember(record, map);
-        var given = record.HasMember("KeyValuePairs") ? record.GetRawValue("KeyValuePairs") : null;
+        var given = hasPairs ? record.GetRawValue("KeyValuePairs") : null;
         if (given is null)
         {
             return map;

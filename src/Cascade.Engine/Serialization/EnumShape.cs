@@ -53,6 +53,8 @@ internal sealed class EnumShape<T> : TypedShape<T>
             throw context.Mismatch(where, TypeName, raw);
         }
 
+        NrbfReadContext.ExpectMembers(record, layout.MemberNames, where);
+
         var value = record.GetRawValue(ValueMember);
         if (value is null || value.GetType() != underlying)
         {

@@ -36,6 +36,7 @@ internal sealed class KeyValuePairShape<TKey, TValue> : TypedShape<KeyValuePair<
             throw context.Mismatch(where, TypeName, raw);
         }
 
+        NrbfReadContext.ExpectMembers(record, layout.MemberNames, where);
         var k = key.Read(context, context.Member(record, "key", where), where + ".key")
             ?? throw new NrbfFormatException($"{where}: a dictionary key is null");
         var v = value.Read(context, context.Member(record, "value", where), where + ".value");

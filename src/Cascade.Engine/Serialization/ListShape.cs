@@ -41,6 +41,8 @@ internal sealed class ListShape<T> : ReferenceShape<List<T>>
     protected override List<T> ReadNew(NrbfReadContext context, SerializationRecord raw, string where)
     {
         var record = (ClassRecord)raw;
+        NrbfReadContext.ExpectMembers(record, layout.MemberNames, where);
+        _ = context.ReadInt32(record, "_version", where);
         var size = context.ReadInt32(record, "_size", where);
         var list = new List<T>();
         context.Remember(record, list);

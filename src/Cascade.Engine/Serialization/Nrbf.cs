@@ -10,7 +10,7 @@ namespace Cascade.Engine;
 /// </summary>
 public static class Nrbf
 {
-    /// <summary>The largest stream that is read; a save file is a few kilobytes.</summary>
+    /// <summary>The largest stream read by default (<see cref="NrbfShapes.MaxStreamBytes"/>); a save file is a few kilobytes.</summary>
     public const int MaxStreamBytes = 16 * 1024 * 1024;
 
     private static readonly PayloadOptions Options = new()
@@ -34,9 +34,10 @@ public static class Nrbf
     public static T Read<T>(ReadOnlySpan<byte> bytes, NrbfShapes shapes)
         where T : class
     {
-        if (bytes.Length > MaxStreamBytes)
+        ArgumentNullException.ThrowIfNull(shapes);
+        if (bytes.Length > shapes.MaxStreamBytes)
         {
-            throw new NrbfFormatException($"the stream is larger than {MaxStreamBytes} bytes");
+            throw new NrbfFormatException($"the stream is larger than {shapes.MaxStreamBytes} bytes");
         }
 
         return Decode<T>(new MemoryStream(bytes.ToArray(), writable: false), shapes);
@@ -47,14 +48,15 @@ public static class Nrbf
         where T : class
     {
         ArgumentNullException.ThrowIfNull(stream);
+        ArgumentNullException.ThrowIfNull(shapes);
         var copy = new MemoryStream();
         var chunk = new byte[81920];
         int read;
         while ((read = stream.Read(chunk)) > 0)
         {
-            if (copy.Length + read > MaxStreamBytes)
+            if (copy.Length + read > shapes.MaxStreamBytes)
             {
-                throw new NrbfFormatException($"the stream is larger than {MaxStreamBytes} bytes");
+                throw new NrbfFormatException($"the stream is larger than {shapes.MaxStreamBytes} bytes");
             }
 
             copy.Write(chunk, 0, read);
@@ -102,7 +104,7 @@ public static class Nrbf
         object? value;
         try
         {
-            value = shape.Read(new NrbfReadContext(), NrbfReadContext.Unwrap(root), shape.TypeName);
+            value = shape.Read(new NrbfReadContext(shapes), NrbfReadContext.Unwrap(root), shape.TypeName);
         }
         catch (Exception e) when (e is not (NrbfFormatException or OutOfMemoryException))
         {

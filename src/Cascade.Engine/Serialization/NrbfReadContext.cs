@@ -6,7 +6,7 @@ namespace Cascade.Engine;
 /// The state of one read: the objects already made (so shared records stay shared and cycles end), and the
 /// limits that keep a hostile file from nesting without end or asking for huge arrays.
 /// </summary>
-internal sealed class NrbfReadContext
+internal sealed class NrbfReadContext(NrbfShapes shapes)
 {
     /// <summary>The deepest chain of records a file may nest.</summary>
     public const int MaxDepth = 128;
@@ -15,21 +15,46 @@ internal sealed class NrbfReadContext
     public const long MaxItems = 1 << 22;
 
     private readonly Dictionary<SerializationRecordId, object> built = [];
+    private readonly HashSet<SerializationRecordId> claimed = [];
     private int depth;
     private long items;
 
     /// <summary>The value of a decoded record: the primitive or string it holds, else the record itself.</summary>
     public static object? Unwrap(SerializationRecord? record) => record is PrimitiveTypeRecord primitive ? primitive.Value : record;
 
-    public bool TryGetBuilt(SerializationRecord record, out object value) => built.TryGetValue(record.Id, out value!);
+    /// <summary>
+    /// The object already made from this record. With <see cref="NrbfShapes.SeparateRecords"/> a record met a second
+    /// time is damage, and this throws instead.
+    /// </summary>
+    public bool TryGetBuilt(SerializationRecord record, string where, out object value)
+    {
+        if (!built.TryGetValue(record.Id, out value!))
+        {
+            return false;
+        }
+
+        return shapes.SeparateRecords ? throw Shared(where) : true;
+    }
+
+    /// <summary>
+    /// Marks a record as read where it is not remembered as an object (the item array of a list or queue); with
+    /// <see cref="NrbfShapes.SeparateRecords"/> a second use of it is damage.
+    /// </summary>
+    public void Claim(SerializationRecord record, string where)
+    {
+        if (!claimed.Add(record.Id) && shapes.SeparateRecords)
+        {
+            throw Shared(where);
+        }
+    }
 
     public void Remember(SerializationRecord record, object value) => built[record.Id] = value;
 
     public void Enter(string where)
     {
-        if (++depth > MaxDepth)
+        if (++depth > shapes.MaxDepth)
         {
-            throw new NrbfFormatException($"{where}: records nest deeper than {MaxDepth} levels");
+            throw new NrbfFormatException($"{where}: records nest deeper than {shapes.MaxDepth} levels");
         }
     }
 
@@ -39,9 +64,31 @@ internal sealed class NrbfReadContext
     public void Spend(int count, string where)
     {
         items += count;
-        if (count < 0 || items > MaxItems)
+        if (count < 0 || items > shapes.MaxItems)
         {
-            throw new NrbfFormatException($"{where}: the file declares more than {MaxItems} array items");
+            throw new NrbfFormatException($"{where}: the file declares more than {shapes.MaxItems} array items");
+        }
+    }
+
+    /// <summary>
+    /// Refuses a platform collection record whose members are not exactly <paramref name="names"/> (in any order): a
+    /// member of another name is damage, whatever the rest of the record holds.
+    /// </summary>
+    public static void ExpectMembers(ClassRecord record, IReadOnlyList<string> names, string where)
+    {
+        var given = record.MemberNames.ToList();
+        foreach (var name in given)
+        {
+            if (!names.Contains(name))
+            {
+                throw new NrbfFormatException($"{where}: the file holds the member '{name}', which {record.TypeName.FullName} does not have");
+            }
+        }
+
+        if (given.Count != names.Count)
+        {
+            var missing = names.First(name => !given.Contains(name));
+            throw new NrbfFormatException($"{where}: the member '{missing}' is missing");
         }
     }
 
@@ -54,6 +101,9 @@ internal sealed class NrbfReadContext
 
     public NrbfFormatException Mismatch(string where, string expected, object? raw) =>
         new($"{where}: expected {expected}, the file holds {Describe(raw)}");
+
+    private static NrbfFormatException Shared(string where) =>
+        new($"{where}: the record is also held elsewhere in the file, where the game keeps separate objects");
 
     private static string Describe(object? raw) => raw switch
     {

@@ -50,6 +50,23 @@ public sealed class NrbfShapes
     /// <summary>The library name written for the game's records.</summary>
     public string Library { get; }
 
+    /// <summary>The largest file or stream read with these shapes; a larger one is refused before it is decoded.</summary>
+    public int MaxStreamBytes { get; init; } = Nrbf.MaxStreamBytes;
+
+    /// <summary>The most array items one file may declare, over all its arrays.</summary>
+    public long MaxItems { get; init; } = NrbfReadContext.MaxItems;
+
+    /// <summary>The deepest chain of records a file may nest.</summary>
+    public int MaxDepth { get; init; } = NrbfReadContext.MaxDepth;
+
+    /// <summary>
+    /// True when every record of a graph is an object of its own, as in a save file whose records are never shared:
+    /// a file that refers to one record from two places is refused as damaged, and a graph that holds one object in
+    /// two places cannot be written. When false (the default), shared objects and cycles are written and read back
+    /// shared.
+    /// </summary>
+    public bool SeparateRecords { get; init; }
+
     /// <summary>Declares a record (or enum, or collection) and everything its fields use.</summary>
     public NrbfShapes Add<T>() => Add(typeof(T));
 

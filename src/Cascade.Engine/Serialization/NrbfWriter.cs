@@ -92,7 +92,14 @@ internal sealed class NrbfWriter
     public void WriteReference(object value, Shape shape)
     {
         FlushNulls();
-        if (!objectIds.TryGetValue(value, out var id))
+        if (objectIds.TryGetValue(value, out var id))
+        {
+            if (shapes!.SeparateRecords)
+            {
+                throw new InvalidOperationException($"one {shape.TypeName} is held in two places of the graph, where the file keeps separate objects");
+            }
+        }
+        else
         {
             id = NextId();
             objectIds.Add(value, id);

@@ -54,6 +54,9 @@ internal sealed class QueueShape<T> : ReferenceShape<Queue<T>>
     protected override Queue<T> ReadNew(NrbfReadContext context, SerializationRecord raw, string where)
     {
         var record = (ClassRecord)raw;
+        NrbfReadContext.ExpectMembers(record, layout.MemberNames, where);
+        _ = context.ReadInt32(record, "_tail", where);
+        _ = context.ReadInt32(record, "_version", where);
         var head = context.ReadInt32(record, "_head", where);
         var size = context.ReadInt32(record, "_size", where);
         var queue = new Queue<T>();

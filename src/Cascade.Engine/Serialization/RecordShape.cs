@@ -9,11 +9,14 @@ namespace Cascade.Engine;
 /// A record of the game: a class (written once, referenced by id) or a struct (written in place), its
 /// fields in declaration order (the class's own, then those of its bases, as the platform serializer lists
 /// them). Reading runs the record's parameterless constructor, so a field the file lacks keeps its
-/// initial value; a member the record lacks is skipped.
+/// initial value (logged); a member the record lacks is damage and refuses the file, unless the record names it
+/// as retired (<see cref="NrbfRetiredAttribute"/>).
 /// </summary>
 internal sealed class RecordShape<T> : TypedShape<T>
 {
     private readonly Func<object>? create;
+    private readonly HashSet<string> retired =
+        new((typeof(T).GetCustomAttributes(typeof(NrbfRetiredAttribute), inherit: false) is [NrbfRetiredAttribute named] ? named.Members : []), StringComparer.Ordinal);
     private Dictionary<string, RecordMember> byName = [];
     private ClassLayout? layout;
     private Action<T, NrbfWriter>? writeMembers;
@@ -73,7 +76,7 @@ internal sealed class RecordShape<T> : TypedShape<T>
             throw context.Mismatch(where, TypeName, raw);
         }
 
-        if (!typeof(T).IsValueType && context.TryGetBuilt(record, out var existing))
+        if (!typeof(T).IsValueType && context.TryGetBuilt(record, where, out var existing))
         {
             return existing is T ? existing : throw context.Mismatch(where, TypeName, raw);
         }
@@ -102,18 +105,30 @@ internal sealed class RecordShape<T> : TypedShape<T>
         }
 
         context.Enter(where);
+        var found = 0;
         foreach (var name in record.MemberNames)
         {
             if (!byName.TryGetValue(name, out var member))
             {
-                Log.Debug($"{where}: the member '{name}' is not a field of {TypeName}; skipped");
-                continue;
+                if (retired.Contains(name))
+                {
+                    continue;
+                }
+
+                throw new NrbfFormatException($"{where}: the file holds the member '{name}', which {TypeName} does not have");
             }
 
+            found++;
             member.Field.SetValue(value, member.Shape.Read(context, record.GetRawValue(name), $"{where}.{name}"));
         }
 
         context.Leave();
+        if (found < byName.Count)
+        {
+            var missing = byName.Keys.Where(name => !record.HasMember(name));
+            Log.Info($"{where}: the file has no {string.Join(", ", missing)}; kept at the initial value of {TypeName}");
+        }
+
         return value;
     }
 

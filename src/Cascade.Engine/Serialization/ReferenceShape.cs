@@ -33,7 +33,7 @@ internal abstract class ReferenceShape<T>(NrbfShapes registry, string typeName, 
             throw context.Mismatch(where, TypeName, raw);
         }
 
-        if (context.TryGetBuilt(record, out var existing))
+        if (context.TryGetBuilt(record, where, out var existing))
         {
             return existing is T ? existing : throw context.Mismatch(where, TypeName, raw);
         }

@@ -29,7 +29,7 @@ public static class SaveFile
     {
         ArgumentNullException.ThrowIfNull(firstRun);
         ArgumentNullException.ThrowIfNull(shapes);
-        loaded = TryLoad(path, bytes => Nrbf.Read<T>(bytes, shapes), out var value);
+        loaded = TryLoad(path, bytes => Nrbf.Read<T>(bytes, shapes), out var value, shapes.MaxStreamBytes);
         return loaded ? value! : firstRun();
     }
 
@@ -44,17 +44,18 @@ public static class SaveFile
     /// <summary>
     /// Reads a file, else its backup. A file that exists but cannot be read or decoded is logged and kept
     /// aside. <paramref name="decode"/> reports broken content by throwing <see cref="NrbfFormatException"/>,
-    /// <see cref="JsonException"/> or <see cref="InvalidDataException"/>.
+    /// <see cref="JsonException"/> or <see cref="InvalidDataException"/>. A file larger than <paramref name="maxBytes"/>
+    /// counts as broken and is not read at all.
     /// </summary>
-    internal static bool TryLoad<T>(string path, Func<byte[], T> decode, [MaybeNullWhen(false)] out T value)
+    internal static bool TryLoad<T>(string path, Func<byte[], T> decode, [MaybeNullWhen(false)] out T value, int maxBytes = int.MaxValue)
     {
-        if (TryLoadOne(path, decode, out value))
+        if (TryLoadOne(path, decode, maxBytes, out value))
         {
             return true;
         }
 
         var backup = path + AtomicFile.BackupSuffix;
-        if (TryLoadOne(backup, decode, out value))
+        if (TryLoadOne(backup, decode, maxBytes, out value))
         {
             Log.Warn($"{path}: read from its backup {backup}");
             return true;
@@ -63,7 +64,7 @@ public static class SaveFile
         return false;
     }
 
-    private static bool TryLoadOne<T>(string path, Func<byte[], T> decode, [MaybeNullWhen(false)] out T value)
+    private static bool TryLoadOne<T>(string path, Func<byte[], T> decode, int maxBytes, [MaybeNullWhen(false)] out T value)
     {
         value = default;
         if (!File.Exists(path))
@@ -71,7 +72,7 @@ public static class SaveFile
             return false;
         }
 
-        var bytes = AtomicFile.TryRead(path);
+        var bytes = AtomicFile.TryRead(path, maxBytes);
         if (bytes != null)
         {
             try

@@ -86,11 +86,31 @@ public static class AtomicFile
     }
 
     /// <summary>Reads a whole file, or null (logged when the file exists but cannot be read).</summary>
-    public static byte[]? TryRead(string path)
+    public static byte[]? TryRead(string path) => TryRead(path, int.MaxValue);
+
+    /// <summary>
+    /// Reads a whole file of at most <paramref name="maxBytes"/> bytes, or null (logged when the file exists but cannot
+    /// be read or is larger); a larger file is refused before anything of it is read.
+    /// </summary>
+    public static byte[]? TryRead(string path, int maxBytes)
     {
         try
         {
-            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+            if (!File.Exists(path))
+            {
+                return null;
+            }
+
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > maxBytes)
+            {
+                Log.Error($"could not read {path}: the file holds {stream.Length} bytes, more than the {maxBytes} it may have");
+                return null;
+            }
+
+            var bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+            return bytes;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

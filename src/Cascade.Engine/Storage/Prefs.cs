@@ -17,6 +17,9 @@ public static class Prefs
     /// <summary>The name of the preference file in the data folder.</summary>
     public const string FileName = "prefs.json";
 
+    /// <summary>The largest preference file read; a few keys take a few hundred bytes.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     // the file holds these three sections and nothing else; any other name is damage, not a value to drop silently
     private static readonly string[] Sections = ["ints", "floats", "strings"];
     private static readonly JsonDocumentOptions ReadOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
@@ -163,7 +166,7 @@ public static class Prefs
         if (!loaded)
         {
             loaded = true;
-            if (SaveFile.TryLoad(FilePath, Decode, out var read))
+            if (SaveFile.TryLoad(FilePath, Decode, out var read, MaxFileBytes))
             {
                 (ints, floats, strings) = read;
             }

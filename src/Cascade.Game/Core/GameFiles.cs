@@ -5,6 +5,27 @@ namespace Cascade.Game.Core;
 /// <summary>Writing the game's save files whole, for every manager that owns one.</summary>
 internal static class GameFiles
 {
+    /// <summary>The largest save file read: the game's files take a few kilobytes.</summary>
+    public const int MaxFileBytes = 256 * 1024;
+
+    /// <summary>The most array items a save file may declare.</summary>
+    public const int MaxItems = 1 << 16;
+
+    /// <summary>The deepest nesting of records a save file may have; the game's records nest a few levels.</summary>
+    public const int MaxDepth = 32;
+
+    /// <summary>
+    /// Shapes for one of the game's small save files: reader limits that refuse a hostile file in milliseconds, and
+    /// records that are never shared, so a reference that joins two of them is damage.
+    /// </summary>
+    internal static NrbfShapes NewShapes() => new()
+    {
+        MaxStreamBytes = MaxFileBytes,
+        MaxItems = MaxItems,
+        MaxDepth = MaxDepth,
+        SeparateRecords = true,
+    };
+
     /// <summary>
     /// Writes the graph under <paramref name="root"/> to the file the game names <paramref name="gameName"/>
     /// (temporary file, flush, rename, previous file kept as a backup). Every failure, including a record the

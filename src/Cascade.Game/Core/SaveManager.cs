@@ -16,7 +16,7 @@ public sealed partial class SaveManager : BaseSingelton<SaveManager>
     public const float SaveDelay = 0.1f;
 
     /// <summary>The record shapes the game save file may hold; reading makes nothing else.</summary>
-    internal static readonly NrbfShapes Shapes = new NrbfShapes().Add<SaveData>();
+    internal static readonly NrbfShapes Shapes = GameFiles.NewShapes().Add<SaveData>();
 
     /// <summary>The loaded root; null until the first record access.</summary>
     internal SaveData? saveData;
@@ -152,7 +152,9 @@ public sealed partial class SaveManager : BaseSingelton<SaveManager>
 
     /// <summary>
     /// Fills what a readable file lacks (an older file without the double-reward slot, a missing record) with fresh
-    /// records, so every getter and booster slot is usable.
+    /// records, so every getter and booster slot is usable; each one filled is logged. A file whose structure is
+    /// damaged (a member or class name the records do not have, one record in two places) never gets here: it is
+    /// unreadable, and its backup is read instead.
     /// </summary>
     private static void Complete(SaveData data)
     {
@@ -162,17 +164,23 @@ public sealed partial class SaveManager : BaseSingelton<SaveManager>
             data.walletData = NewFirstWallet();
         }
 
-        data.singleData ??= new SingleData();
-        data.gameProgress ??= new GameProgress();
+        data.singleData ??= Filled(new SingleData(), nameof(SaveData.singleData));
+        data.gameProgress ??= Filled(new GameProgress(), nameof(SaveData.gameProgress));
         var w = data.walletData;
-        w.tool_bring_1 ??= new Booster();
-        w.tool_bring_2 ??= new Booster();
-        w.tool_bring_3 ??= new Booster();
-        w.tool_game_1 ??= new Booster();
-        w.tool_game_2 ??= new Booster();
-        w.tool_game_3 ??= new Booster();
-        w.tool_game_4 ??= new Booster();
-        w.tool_double_reward ??= new Booster();
+        w.tool_bring_1 ??= Filled(new Booster(), nameof(w.tool_bring_1));
+        w.tool_bring_2 ??= Filled(new Booster(), nameof(w.tool_bring_2));
+        w.tool_bring_3 ??= Filled(new Booster(), nameof(w.tool_bring_3));
+        w.tool_game_1 ??= Filled(new Booster(), nameof(w.tool_game_1));
+        w.tool_game_2 ??= Filled(new Booster(), nameof(w.tool_game_2));
+        w.tool_game_3 ??= Filled(new Booster(), nameof(w.tool_game_3));
+        w.tool_game_4 ??= Filled(new Booster(), nameof(w.tool_game_4));
+        w.tool_double_reward ??= Filled(new Booster(), nameof(w.tool_double_reward));
+    }
+
+    private static T Filled<T>(T fresh, string member)
+    {
+        Log.Info($"{savePath}: the file has no {member}; starting an empty one");
+        return fresh;
     }
 
     private SaveData Loaded()

@@ -12,7 +12,7 @@ public sealed class VideoManager : BaseSingelton<VideoManager>
     public const string savePath = "/VideoConfig.save";
 
     /// <summary>The record shapes the file may hold.</summary>
-    internal static readonly NrbfShapes Shapes = new NrbfShapes().Add<VideoData>();
+    internal static readonly NrbfShapes Shapes = GameFiles.NewShapes().Add<VideoData>();
 
     /// <summary>The loaded record; null until first used.</summary>
     internal VideoData? videoData;

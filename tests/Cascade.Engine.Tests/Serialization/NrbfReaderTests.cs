@@ -16,6 +16,8 @@ public class NrbfReaderTests
         { "a long where the field is an int", StreamBuilder.Fixture(intAsLong: true), "Fixture.a: expected System.Int32, the file holds a System.Int64" },
         { "an item array longer than the stream", StreamBuilder.Fixture(itemsLength: int.MaxValue), "not a readable object stream" },
         { "a billion nulls in a list", BillionNulls(), "array items" },
+        { "a member the record does not have", StreamBuilder.Fixture(firstMember: "b"), "Fixture: the file holds the member 'b', which Fixture does not have" },
+        { "a list member the platform's list does not have", StreamBuilder.Fixture(listVersionName: "_versiom"), "Fixture.l: the file holds the member '_versiom'" },
     };
 
     [Fact]

@@ -80,7 +80,7 @@ public class NrbfRoundTripTests
     }
 
     [Fact]
-    public void AFieldTheFileLacksKeepsItsInitialValueAndAnUnknownMemberIsSkipped()
+    public void AFieldTheFileLacksKeepsItsInitialValueAndARetiredMemberIsSkipped()
     {
         var older = new NrbfShapes().Add<SampleVersionOne>();
         var newer = new NrbfShapes().Add<SampleVersionTwo>();

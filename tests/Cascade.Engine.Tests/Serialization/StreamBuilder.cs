@@ -17,11 +17,12 @@ internal sealed class StreamBuilder
     /// The stream the platform serializer writes for <see cref="Records.SampleFixture"/> holding a = 5, s = "hi",
     /// d = 2024-01-02 03:04:05 local, l = [1, 2, 3] (capacity 4) and e = Special, under another library name.
     /// </summary>
-    public static byte[] Fixture(string className = "Fixture", bool intAsLong = false, int itemsLength = 4, int listVersion = 3) =>
+    public static byte[] Fixture(
+        string className = "Fixture", bool intAsLong = false, int itemsLength = 4, int listVersion = 3, string firstMember = "a", string listVersionName = "_version") =>
         new StreamBuilder()
             .Header(rootId: 1)
             .Library(2, "Game-Of-Another-Build, Version=1.2.3.4, Culture=neutral, PublicKeyToken=null")
-            .Byte(5).Int(1).String(className).Int(5).String("a").String("s").String("d").String("l").String("e")
+            .Byte(5).Int(1).String(className).Int(5).String(firstMember).String("s").String("d").String("l").String("e")
             .Byte(0).Byte(1).Byte(0).Byte(3).Byte(4)
             .Byte(intAsLong ? (byte)9 : (byte)8).Byte(13).String(IntList).String("SampleKind").Int(2)
             .Int(2)
@@ -30,7 +31,7 @@ internal sealed class StreamBuilder
             .Long(new DateTime(2024, 1, 2, 3, 4, 5).Ticks | (2L << 62))
             .Byte(9).Int(4)
             .Byte(5).Int(-5).String("SampleKind").Int(1).String("value__").Byte(0).Byte(8).Int(2).Int(1)
-            .Byte(4).Int(4).String(IntList).Int(3).String("_items").String("_size").String("_version")
+            .Byte(4).Int(4).String(IntList).Int(3).String("_items").String("_size").String(listVersionName)
             .Byte(7).Byte(0).Byte(0).Byte(8).Byte(8).Byte(8)
             .Byte(9).Int(6).Int(3).Int(listVersion)
             .Byte(15).Int(6).Int(itemsLength).Byte(8).Int(1).Int(2).Int(3).Int(0)

@@ -114,6 +114,104 @@ public sealed class SaveRecoveryTests
         Assert.NotNull(m.GetWalletData().tool_bring_3);
     }
 
+    public static TheoryData<string> StructuralDamage => new()
+    {
+        "walletData", "singleData", "gameProgress", "bookData", "orvyData", "offerType", "_version", "value__",
+        "the item class of an array", "a booster slot holding another slot's record",
+    };
+
+    [Theory]
+    [MemberData(nameof(StructuralDamage))]
+    public void ASaveWhoseStructureIsDamagedButStillDecodesIsUnreadableAndItsBackupIsLoaded(string damage)
+    {
+        using var game = new GameTestHost();
+        var m = SaveManager.Instance;
+        m.GetWalletData().coin = 12345;
+        m.GetSingleData().offerDict = [new OfferCountdown { offerType = OfferType.Energy }];
+        m.GetBookData().level = 4;
+        WriteSave(level: 37);
+        var good = File.ReadAllBytes(SavePath);
+        WriteSave(level: 38);
+        var broken = damage switch
+        {
+            "the item class of an array" => ChangeOneByte(File.ReadAllBytes(SavePath), [14, .. "OfferCountdown"u8]),
+            "a booster slot holding another slot's record" => SharedBoosters(m.saveData!),
+            _ => ChangeOneByte(File.ReadAllBytes(SavePath), [(byte)damage.Length, .. System.Text.Encoding.ASCII.GetBytes(damage)]),
+        };
+        File.WriteAllBytes(SavePath, broken);
+
+        BaseSingelton<SaveManager>.ResetInstance();
+        var wallet = SaveManager.Instance.GetWalletData();
+
+        Assert.Equal((37, 12345), (wallet.curLevel, wallet.coin));
+        Assert.Equal(4, SaveManager.Instance.GetBookData().level);
+        Assert.NotSame(wallet.tool_bring_1, wallet.tool_bring_2);
+        AssertKeptAside(broken);
+        Assert.True(game.Logged("could not read"));
+        Assert.Equal(good, File.ReadAllBytes(SavePath + AtomicFile.BackupSuffix));
+    }
+
+    [Fact]
+    public void AnOlderSaveWithoutARecordGetsAFreshOneWithALogLine()
+    {
+        using var game = new GameTestHost();
+        var data = new SaveData { walletData = new WalletData { curLevel = 8, tool_bring_1 = new Booster { num = 1 } } };
+        File.WriteAllBytes(SavePath, Nrbf.Write(data, SaveManager.Shapes));
+
+        var m = SaveManager.Instance;
+
+        Assert.Equal(8, m.GetWalletData().curLevel);
+        Assert.Equal(1, m.GetWalletData().tool_bring_1.num);
+        Assert.NotNull(m.GetSingleData());
+        Assert.True(game.Logged("the file has no singleData"));
+        Assert.True(game.Logged("the file has no tool_game_4"));
+        Assert.Empty(Directory.GetFiles(game.DataFolder, "GameConfig.save.broken-*"));
+    }
+
+    [Fact]
+    public void AHostileSaveOfNestedArraysIsRefusedBeforeItIsDecoded()
+    {
+        using var game = new GameTestHost();
+        WriteSave(level: 30);
+        WriteSave(level: 31);
+
+        // a valid stream header followed by sixteen megabytes of nested array records
+        var hostile = new byte[16 * 1024 * 1024];
+        Array.Fill(hostile, (byte)16);
+        File.WriteAllBytes(SavePath, hostile);
+
+        BaseSingelton<SaveManager>.ResetInstance();
+
+        Assert.Equal(30, SaveManager.Instance.GetWalletData().curLevel);
+        Assert.True(game.Logged($"more than the {GameFiles.MaxFileBytes} it may have"));
+        Assert.Single(Directory.GetFiles(game.DataFolder, "GameConfig.save.broken-*"));
+    }
+
+    // the first length-prefixed occurrence of the name, with one letter changed
+    private static byte[] ChangeOneByte(byte[] bytes, byte[] prefixedName)
+    {
+        var at = bytes.AsSpan().IndexOf(prefixedName);
+        Assert.True(at >= 0, "the name is in the file");
+        bytes[at + 2] ^= 0x01;
+        return bytes;
+    }
+
+    // the same graph written by shapes that allow sharing, with the second booster slot pointing at the first's record
+    private static byte[] SharedBoosters(SaveData data)
+    {
+        var wallet = data.walletData!;
+        var second = wallet.tool_bring_2;
+        wallet.tool_bring_2 = wallet.tool_bring_1;
+        try
+        {
+            return Nrbf.Write(data, new NrbfShapes().Add<SaveData>());
+        }
+        finally
+        {
+            wallet.tool_bring_2 = second;
+        }
+    }
+
     private static void WriteSave(int level)
     {
         SaveManager.Instance.GetWalletData().curLevel = level;

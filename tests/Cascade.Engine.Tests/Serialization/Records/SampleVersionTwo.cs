@@ -1,6 +1,8 @@
 namespace Cascade.Engine.Tests.Serialization.Records;
 
+/// <summary>A newer shape of <see cref="SampleVersionOne"/>: "retired" was dropped, "coins" and "unlocks" added.</summary>
 [NrbfRecord("Progress")]
+[NrbfRetired("retired")]
 public class SampleVersionTwo
 {
     public int level;
