@@ -93,7 +93,8 @@ public partial class GameControl
     public int GetDropDifficulty()
     {
         var single = SaveManager.Instance.GetSingleData();
-        var a = Prefs.GetInt(DdaPercentKey, DefaultDdaPercent) + (5 * single.createSpecialRate);
+        // a stored percentage out of all reach reads as the default, so one bad value cannot break every board
+        var a = Core.Stats.LevelRecordManager.DdaPercent() + (5 * single.createSpecialRate);
         if (single.winCount == 3)
         {
             a -= RemoteConfigData.Instance.dda_liansheng;

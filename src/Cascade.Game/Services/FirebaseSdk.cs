@@ -9,8 +9,9 @@ namespace Cascade.Game.Services;
 /// The game's side of the remote tuning values: registers their defaults with the remote-configuration service,
 /// fetches once per run and applies the result to <see cref="RemoteConfigData"/>, the banner period, the spender tier
 /// and the difficulty thresholds. The service completes on a worker thread; the completion is handed to the main
-/// thread, where everything is written and "ShowBanner" fired. A value that cannot be applied is logged and skipped;
-/// the values after it and "ShowBanner" still follow.
+/// thread, where everything is written and "ShowBanner" fired. A value that cannot be applied (not a number, or
+/// outside what the game can use: negative coins or limits, intervals below 1, switches other than 0 and 1, shares
+/// that are not finite) is logged and skipped; the values after it and "ShowBanner" still follow.
 /// </summary>
 public static class FirebaseSdk
 {
@@ -117,35 +118,42 @@ public static class FirebaseSdk
     /// <summary>
     /// Main thread: copies the active values over the tuning values in a fixed order (the banner period, the integer
     /// keys, "videodaylimit", "rmb_configs" with the spender tier recomputed, "fall_rate_config"), then fires
-    /// "ShowBanner". A value that is not an integer where one is read, or JSON that cannot be applied, is logged and
-    /// leaves its field as it was.
+    /// "ShowBanner". A value that is not an integer where one is read, lies outside its range, or JSON that cannot be
+    /// applied, is logged and leaves its field as it was. "ShowBanner" fires whatever happened before it.
     /// </summary>
     public static void ApplyFetchedValues()
     {
-        Log.Info("Remote data loaded and ready for use. Last fetch time.");
-        if (ReadInt("banner_refresh", long.MinValue, long.MaxValue) is { } refresh)
+        try
         {
-            banner_refresh = refresh;
-        }
-
-        var config = RemoteConfigData.Instance;
-        foreach (var key in RemoteConfigData.IntKeys)
-        {
-            if (ReadInt(key, int.MinValue, int.MaxValue) is { } value)
+            Log.Info("Remote data loaded and ready for use. Last fetch time.");
+            if (ReadInt("banner_refresh", TuningRange.BannerSeconds) is { } refresh)
             {
-                config.SetValue(key, (int)value);
+                banner_refresh = refresh;
             }
-        }
 
-        JsonToList(RemoteConfigService.GetString("videodaylimit"));
-        if (!JsonRmbToList(RemoteConfigService.GetString("rmb_configs")))
+            var config = RemoteConfigData.Instance;
+            foreach (var key in RemoteConfigData.IntKeys)
+            {
+                if (ReadInt(key, RemoteConfigData.IntRanges[key]) is { } value)
+                {
+                    config.SetValue(key, (int)value);
+                }
+            }
+
+            JsonToList(RemoteConfigService.GetString("videodaylimit"));
+            if (!JsonRmbToList(RemoteConfigService.GetString("rmb_configs")))
+            {
+                // the tier is recomputed on every landing, with the table already held when the remote one is unusable
+                RmbUserManager.Instance.UpdateRmbData();
+            }
+
+            LevelRecordManager.Instance.JsonToData(RemoteConfigService.GetString("fall_rate_config"));
+        }
+        finally
         {
-            // the tier is recomputed on every landing, with the table already held when the remote one is unusable
-            RmbUserManager.Instance.UpdateRmbData();
+            // the banner logic waits for this event, so it comes even when a step above failed
+            EventManager.Instance.TriggerEvent(ShowBannerEvent);
         }
-
-        LevelRecordManager.Instance.JsonToData(RemoteConfigService.GetString("fall_rate_config"));
-        EventManager.Instance.TriggerEvent(ShowBannerEvent);
     }
 
     /// <summary>
@@ -163,6 +171,15 @@ public static class FirebaseSdk
         if (data!.abConfig is not { } limits)
         {
             Log.Error("videodaylimit: no abConfig; the video limits stay");
+            return false;
+        }
+
+        var problem = RemoteConfigData.Outside("abConfig", nameof(limits.fuhuo_video_max_num), limits.fuhuo_video_max_num, TuningRange.NotNegative)
+            ?? RemoteConfigData.Outside("abConfig", nameof(limits.fuhuo_video_day_limit_num), limits.fuhuo_video_day_limit_num, TuningRange.NotNegative)
+            ?? RemoteConfigData.Outside("abConfig", nameof(limits.win_video_day_limit_num), limits.win_video_day_limit_num, TuningRange.NotNegative);
+        if (problem != null)
+        {
+            Log.Error($"videodaylimit: {problem}; the video limits stay");
             return false;
         }
 
@@ -193,20 +210,32 @@ public static class FirebaseSdk
             return false;
         }
 
+        if (RemoteConfigData.UnusableRow(table) is { } problem)
+        {
+            Log.Error($"rmb_configs: {problem}; the spender-tier table stays");
+            return false;
+        }
+
         RemoteConfigData.Instance.rmb_video_config = table;
         RmbUserManager.Instance.UpdateRmbData();
         return true;
     }
 
-    private static long? ReadInt(string key, long min, long max)
+    private static long? ReadInt(string key, TuningRange range)
     {
-        if (RemoteConfigService.TryGetLong(key, out var value, out var raw) && value >= min && value <= max)
+        if (!RemoteConfigService.TryGetLong(key, out var value, out var raw))
         {
-            return value;
+            Log.Error($"remote value {key} = '{raw}' is not a usable integer; the value stays");
+            return null;
         }
 
-        Log.Error($"remote value {key} = '{raw}' is not a usable integer; the value stays");
-        return null;
+        if (!range.Contains(value))
+        {
+            Log.Error($"remote value {key} = '{raw}' is not a usable integer in {range}; the value stays");
+            return null;
+        }
+
+        return value;
     }
 
     private static bool TryParse<T>(string key, string json, out T? value)

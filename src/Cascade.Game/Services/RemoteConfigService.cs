@@ -11,12 +11,17 @@ namespace Cascade.Game.Services;
 /// fetch runs on a worker thread of its own and calls its completion there; readers on the main thread see the
 /// registered defaults until the fetched values are activated, then the fetched value of a key, else its default,
 /// else none (an integer read of none is 0, a text read is empty). A missing file is a server that defines nothing;
-/// an unreadable one is a failed fetch that keeps the values active before it.
+/// an unreadable one, one larger than <see cref="MaxFileBytes"/>, or one that is not read whole within
+/// <see cref="ReadTimeout"/> (a pipe that never ends) is a failed fetch that keeps the values active before it. The
+/// completion runs whatever happened.
 /// </summary>
 public static class RemoteConfigService
 {
     /// <summary>The name of the overrides file in the data folder.</summary>
     public const string OverridesFileName = "remote_config.json";
+
+    /// <summary>The largest overrides file read; the tuning values take a few kilobytes.</summary>
+    public const int MaxFileBytes = 256 * 1024;
 
     private static readonly IReadOnlyDictionary<string, string> None = new Dictionary<string, string>();
     private static Dictionary<string, string> defaults = new(StringComparer.Ordinal);
@@ -27,6 +32,9 @@ public static class RemoteConfigService
 
     /// <summary>The fetch under way or last finished (tests wait on it before stepping a frame).</summary>
     internal static Task? LastFetch { get; private set; }
+
+    /// <summary>How long a fetch waits for the file to be read whole before it counts as failed.</summary>
+    internal static TimeSpan ReadTimeout { get; set; } = TimeSpan.FromSeconds(10);
 
     /// <summary>Registers default values (decimal or JSON text) for keys the server may not define; main thread.</summary>
     public static void SetDefaults(IReadOnlyDictionary<string, string> values)
@@ -48,15 +56,27 @@ public static class RemoteConfigService
         ArgumentNullException.ThrowIfNull(completed);
         Track();
         var path = Paths.InPersistent(OverridesFileName);
+        var timeout = ReadTimeout;
         LastFetch = Task.Run(() =>
         {
-            var values = Read(path);
-            if (values != null)
+            IReadOnlyDictionary<string, string>? values = null;
+            try
             {
-                Volatile.Write(ref active, values);
+                values = ReadWithin(path, timeout);
+                if (values != null)
+                {
+                    Volatile.Write(ref active, values);
+                }
             }
-
-            completed(values != null);
+            catch (Exception e)
+            {
+                // a worker thread that throws would take the completion with it
+                LogOnMainThread($"{OverridesFileName}: {e.Message}; the fetch brought nothing");
+            }
+            finally
+            {
+                completed(values != null);
+            }
         });
         return LastFetch;
     }
@@ -85,6 +105,19 @@ public static class RemoteConfigService
         : defaults.TryGetValue(key, out var registered) ? registered
         : null;
 
+    // the read runs on a thread of its own, so a file that blocks (a pipe without a writer) only costs that thread
+    private static IReadOnlyDictionary<string, string>? ReadWithin(string path, TimeSpan timeout)
+    {
+        var read = Task.Factory.StartNew(() => Read(path), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        if (read.Wait(timeout))
+        {
+            return read.Result;
+        }
+
+        LogOnMainThread($"{OverridesFileName}: not read whole within {timeout.TotalSeconds:0.#} s; the fetch brought nothing");
+        return null;
+    }
+
     private static IReadOnlyDictionary<string, string>? Read(string path)
     {
         if (!File.Exists(path))
@@ -94,7 +127,13 @@ public static class RemoteConfigService
 
         try
         {
-            var text = File.ReadAllText(path);
+            var text = ReadText(path);
+            if (text == null)
+            {
+                LogOnMainThread($"{OverridesFileName}: larger than {MaxFileBytes} bytes; the fetch brought nothing");
+                return null;
+            }
+
             using var document = JsonDocument.Parse(text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
@@ -114,12 +153,32 @@ public static class RemoteConfigService
         {
             LogOnMainThread($"{OverridesFileName}: {Json.Describe(e)}; the fetch brought nothing");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
         {
             LogOnMainThread($"{OverridesFileName}: {e.Message}; the fetch brought nothing");
         }
 
         return null;
+    }
+
+    // reads at most the limit and one byte more, so a file that never ends is refused once it passes the limit
+    private static string? ReadText(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.None);
+        var buffer = new byte[MaxFileBytes + 1];
+        var length = 0;
+        int read;
+        while (length < buffer.Length && (read = stream.Read(buffer, length, buffer.Length - length)) > 0)
+        {
+            length += read;
+        }
+
+        if (length > MaxFileBytes)
+        {
+            return null;
+        }
+
+        return new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true).GetString(buffer, 0, length);
     }
 
     // log sinks may touch the screen, so the worker thread hands its lines to the main thread too

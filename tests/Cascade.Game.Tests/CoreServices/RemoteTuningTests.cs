@@ -3,6 +3,7 @@ using Cascade.Game.Core;
 using Cascade.Game.Core.Stats;
 using Cascade.Game.Core.Tuning;
 using Cascade.Game.Services;
+using Cascade.Game.Tests.Board;
 
 namespace Cascade.Game.Tests.CoreServices;
 
@@ -136,4 +137,156 @@ public sealed class RemoteTuningTests
         Assert.Same(local, Config.rmb_video_config);
         Assert.True(game.Logged("rmb_configs: 2 rows, 4 needed"));
     }
+
+    public static TheoryData<string, string> IntegersOutOfRange => new()
+    {
+        { "win_coin_nomal", "-5" },
+        { "hundred_level_coin", "-1" },
+        { "hundred_level_reward", "0" },
+        { "ad_inters_ge_num", "0" },
+        { "ad_inters_ge_num", "-3" },
+        { "ad_banner_is_open", "2" },
+        { "ad_video_is_open", "-1" },
+        { "fail_max_num", "-1" },
+        { "award_back_quit_time2", "0" },
+        { "dda_hard", "-2147483648" },
+        { "banner_refresh", "0" },
+    };
+
+    public static TheoryData<string, string> RecordsOutOfRange => new()
+    {
+        { "videodaylimit", """{"abConfig":{"fuhuo_video_max_num":-1,"fuhuo_video_day_limit_num":5}}""" },
+        { "videodaylimit", """{"abConfig":{"win_video_day_limit_num":-2147483648}}""" },
+        { "rmb_configs", RemoteTable.Replace("\"all_video_day_limit_num\":8", "\"all_video_switch\":7", StringComparison.Ordinal) },
+        { "rmb_configs", RemoteTable.Replace("\"rmb_start_price\":30", "\"rmb_start_price\":\"NaN\"", StringComparison.Ordinal) },
+        { "rmb_configs", RemoteTable.Replace("\"rmb_start_price\":5", "\"rmb_start_price\":-5", StringComparison.Ordinal) },
+        { "fall_rate_config", """{"fall_rate":-2147483648}""" },
+        { "fall_rate_config", """{"up_fall_rate_50_100":"Infinity"}""" },
+        { "fall_rate_config", """{"down_fall_rate_1_50":"NaN","fall_rate":10}""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(IntegersOutOfRange))]
+    public void AnIntegerTheGameCannotUseIsRefusedAndTheValueBeforeItStays(string key, string value)
+    {
+        using var game = new GameTestHost();
+        var before = Current(key);
+        Server($$"""{"{{key}}":{{value}}}""");
+
+        var bannerThreads = FetchAndWait();
+        game.Frame();
+
+        Assert.Equal(before, Current(key));
+        Assert.True(game.Logged($"remote value {key} = '{value}' is not a usable integer in"));
+        Assert.Single(bannerThreads);
+    }
+
+    [Theory]
+    [MemberData(nameof(RecordsOutOfRange))]
+    public void ARecordHoldingAValueTheGameCannotUseIsRefusedWhole(string key, string json)
+    {
+        using var game = new GameTestHost();
+        SaveManager.Instance.GetWalletData().curLevel = 5;
+        var table = Config.rmb_video_config;
+        var limits = (Config.fuhuo_video_max_num, Config.fuhuo_video_day_limit_num, Config.win_video_day_limit_num);
+        var threshold = LevelRecordManager.Instance.down_fall_rate_1_50;
+
+        var applied = key switch
+        {
+            "videodaylimit" => FirebaseSdk.JsonToList(json),
+            "rmb_configs" => FirebaseSdk.JsonRmbToList(json),
+            _ => LevelRecordManager.Instance.JsonToData(json),
+        };
+
+        Assert.False(applied);
+        Assert.True(game.Logged($"[Error] {key}: "), key);
+        Assert.Same(table, Config.rmb_video_config);
+        Assert.Equal(limits, (Config.fuhuo_video_max_num, Config.fuhuo_video_day_limit_num, Config.win_video_day_limit_num));
+        Assert.Equal(threshold, LevelRecordManager.Instance.down_fall_rate_1_50);
+        Assert.False(Prefs.HasKey(LevelRecordManager.DdaPercentKey));
+    }
+
+    [Fact]
+    public void AStartingPercentageOfMinusTwoBillionIsNotStoredAndBoardsStillBuild()
+    {
+        using var game = new GameTestHost();
+        SaveManager.Instance.GetWalletData().curLevel = 9;
+        Server("""{"fall_rate_config":{"fall_rate":-2147483648}}""");
+
+        FetchAndWait();
+        game.Frame();
+
+        Assert.False(Prefs.HasKey(LevelRecordManager.DdaPercentKey));
+        Assert.Equal(20, BoardFixture.Start(game, BoardFixture.Rectangle(3, 3)).GetDropDifficulty());
+    }
+
+    [Theory]
+    [InlineData(int.MinValue)]
+    [InlineData(int.MaxValue)]
+    [InlineData(-10_001)]
+    public void AStoredPercentageOutOfAllReachReadsAsTwenty(int stored)
+    {
+        using var game = new GameTestHost();
+        Prefs.SetInt(LevelRecordManager.DdaPercentKey, stored);
+
+        var board = BoardFixture.Start(game, BoardFixture.Rectangle(3, 3));
+
+        Assert.Equal(20, LevelRecordManager.DdaPercent());
+        Assert.Equal(20, board.GetDropDifficulty());
+        Assert.True(game.Logged($"dda_percent = {stored} is not"));
+    }
+
+    [Fact]
+    public void AnOverridesFileTooLargeToBeTuningIsAFailedFetchThatStillFires()
+    {
+        using var game = new GameTestHost();
+        Server($$"""{"win_coin_nomal":35,"pad":"{{new string('x', RemoteConfigService.MaxFileBytes)}}"}""");
+
+        var bannerThreads = FetchAndWait();
+        game.Frame();
+
+        Assert.Single(bannerThreads);
+        Assert.Equal(20, Config.win_coin_nomal);
+        Assert.True(game.Logged($"{RemoteConfigService.OverridesFileName}: larger than {RemoteConfigService.MaxFileBytes} bytes"));
+    }
+
+    [Fact]
+    public void AnOverridesFileThatNeverEndsIsAFailedFetchAfterTheTimeLimitThatStillFires()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        using var game = new GameTestHost();
+        var path = Paths.InPersistent(RemoteConfigService.OverridesFileName);
+        Assert.Equal(0, MakeFifo(path, 0b110_000_000));
+        var limit = RemoteConfigService.ReadTimeout;
+        RemoteConfigService.ReadTimeout = TimeSpan.FromMilliseconds(200);
+        try
+        {
+            var bannerThreads = FetchAndWait();
+            game.Frame();
+
+            Assert.Single(bannerThreads);
+            Assert.True(game.Logged($"{RemoteConfigService.OverridesFileName}: not read whole within"));
+            Assert.Equal(20, Config.win_coin_nomal);
+        }
+        finally
+        {
+            RemoteConfigService.ReadTimeout = limit;
+
+            // a writer that opens and closes the pipe ends the read still waiting on it
+            using (new FileStream(path, FileMode.Open, FileAccess.Write))
+            {
+            }
+        }
+    }
+
+    private static long Current(string key) => key == "banner_refresh"
+        ? FirebaseSdk.banner_refresh
+        : (int)typeof(RemoteConfigData).GetField(key)!.GetValue(Config)!;
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo(string path, uint mode);
 }

@@ -28,7 +28,23 @@ public sealed class LevelRecordManager : BaseSingelton<LevelRecordManager>
     /// <summary>The goal code of coin levels, whose win moves only the percentage.</summary>
     public const int CoinGoal = 17;
 
-    internal static readonly NrbfShapes Shapes = new NrbfShapes().Add<LevelRecordData>();
+    internal static readonly NrbfShapes Shapes = GameFiles.NewShapes().Add<LevelRecordData>();
+
+    /// <summary>
+    /// The stored difficulty percentage: "dda_percent", or <see cref="DefaultDdaPercent"/> when it is absent or far
+    /// outside what play can reach (<see cref="Tuning.TuningRange.StoredPercent"/>), which is logged once.
+    /// </summary>
+    public static int DdaPercent()
+    {
+        var p = Prefs.GetInt(DdaPercentKey, DefaultDdaPercent);
+        if (Tuning.TuningRange.StoredPercent.Contains(p))
+        {
+            return p;
+        }
+
+        Log.Once(LogLevel.Warning, $"dda-percent:{p}", $"{DdaPercentKey} = {p} is not {Tuning.TuningRange.StoredPercent}; reading {DefaultDdaPercent}");
+        return DefaultDdaPercent;
+    }
 
     /// <summary>The statistics; null until first loaded.</summary>
     public LevelRecordData? data;
@@ -194,7 +210,7 @@ public sealed class LevelRecordManager : BaseSingelton<LevelRecordManager>
             return;
         }
 
-        var p = Prefs.GetInt(DdaPercentKey, DefaultDdaPercent);
+        var p = DdaPercent();
         var r = d.oneTimeRate_10;
         var m = d.AvgRemainingMovesPct_10;
         var a = r <= 0.5 ? m - 0.1 : r <= 0.7 ? m - 0.05 : m;
@@ -248,6 +264,12 @@ public sealed class LevelRecordManager : BaseSingelton<LevelRecordManager>
             return false;
         }
 
+        if (Unusable(rates) is { } problem)
+        {
+            Log.Error($"fall_rate_config: {problem}; the difficulty thresholds stay");
+            return false;
+        }
+
         up_fall_rate_50_100 = rates.up_fall_rate_50_100;
         up_fall_rate_101_200 = rates.up_fall_rate_101_200;
         up_fall_rate_200_500 = rates.up_fall_rate_200_500;
@@ -265,6 +287,31 @@ public sealed class LevelRecordManager : BaseSingelton<LevelRecordManager>
         }
 
         return true;
+    }
+
+    // the first threshold that is not a finite number, or a starting percentage a board cannot use
+    private static string? Unusable(FallRateData rates)
+    {
+        (string Name, float Value)[] thresholds =
+        [
+            (nameof(rates.up_fall_rate_50_100), rates.up_fall_rate_50_100), (nameof(rates.up_fall_rate_101_200), rates.up_fall_rate_101_200),
+            (nameof(rates.up_fall_rate_200_500), rates.up_fall_rate_200_500), (nameof(rates.up_fall_rate_500_1000), rates.up_fall_rate_500_1000),
+            (nameof(rates.up_fall_rate_1000), rates.up_fall_rate_1000), (nameof(rates.down_fall_rate_1_50), rates.down_fall_rate_1_50),
+            (nameof(rates.down_fall_rate_50_100), rates.down_fall_rate_50_100), (nameof(rates.down_fall_rate_101_200), rates.down_fall_rate_101_200),
+            (nameof(rates.down_fall_rate_200_500), rates.down_fall_rate_200_500), (nameof(rates.down_fall_rate_500_1000), rates.down_fall_rate_500_1000),
+            (nameof(rates.down_fall_rate_1000), rates.down_fall_rate_1000),
+        ];
+        foreach (var (name, value) in thresholds)
+        {
+            if (!float.IsFinite(value))
+            {
+                return $"{name} {value} is not a finite number";
+            }
+        }
+
+        return Tuning.TuningRange.StartPercent.Contains(rates.fall_rate)
+            ? null
+            : $"fall_rate {rates.fall_rate} is not {Tuning.TuningRange.StartPercent}";
     }
 
     // Play count, effects per play, remaining-move share (averaged over the entries when there are several), first

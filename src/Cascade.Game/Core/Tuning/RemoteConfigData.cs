@@ -19,6 +19,32 @@ public sealed class RemoteConfigData : BaseSingelton<RemoteConfigData>
         "dda_supercolor", "dda_hard",
     ];
 
+    /// <summary>The range each of <see cref="IntKeys"/> must lie in to be applied.</summary>
+    public static readonly IReadOnlyDictionary<string, TuningRange> IntRanges = new Dictionary<string, TuningRange>(StringComparer.Ordinal)
+    {
+        ["award_back_quit_time1"] = TuningRange.Days,
+        ["award_back_quit_time2"] = TuningRange.Days,
+        ["award_back_quit_time3"] = TuningRange.Days,
+        ["award_back_quit_time4"] = TuningRange.Days,
+        ["award_daily_quit_lv"] = TuningRange.NotNegative,
+        ["hundred_level_reward"] = TuningRange.Interval,
+        ["hundred_level_coin"] = TuningRange.NotNegative,
+        ["win_coin_nomal"] = TuningRange.NotNegative,
+        ["win_coin_hard"] = TuningRange.NotNegative,
+        ["win_coin_super"] = TuningRange.NotNegative,
+        ["fail_max_num"] = TuningRange.NotNegative,
+        ["ad_inters_is_open"] = TuningRange.Switch,
+        ["ad_inters_ge_num"] = TuningRange.Interval,
+        ["ad_inters_start_lv"] = TuningRange.NotNegative,
+        ["ad_banner_is_open"] = TuningRange.Switch,
+        ["ad_banner_start_lv"] = TuningRange.NotNegative,
+        ["ad_video_is_open"] = TuningRange.Switch,
+        ["ad_video_start_lv"] = TuningRange.NotNegative,
+        ["dda_liansheng"] = TuningRange.Weight,
+        ["dda_supercolor"] = TuningRange.Weight,
+        ["dda_hard"] = TuningRange.Weight,
+    };
+
     /// <summary>Days away for welcome-back gift tier 0.</summary>
     public int award_back_quit_time1 = 3;
 
@@ -130,15 +156,72 @@ public sealed class RemoteConfigData : BaseSingelton<RemoteConfigData>
             return;
         }
 
-        if (Json.TryParse<RmbVideoConfig>(text, RmbVideoConfig.AssetPath, out var config))
+        if (Json.TryParse<RmbVideoConfig>(text, RmbVideoConfig.AssetPath, out var config) && config != null)
         {
+            if (UnusableRow(config) is { } problem)
+            {
+                Log.Error($"{RmbVideoConfig.AssetPath}: {problem}; the spender tier keeps the local video limits");
+                return;
+            }
+
             rmb_video_config = config;
         }
     }
 
-    /// <summary>Stores an integer tuning value by its remote key; false for a key that is not one of <see cref="IntKeys"/>.</summary>
+    /// <summary>
+    /// The first value of a spender-tier table the game cannot use (a negative limit, a switch other than 0 or 1, a
+    /// start price that is negative, NaN or infinite), as "rmb_configs[2].all_video_switch 7 is not 0..1"; null when
+    /// every row is usable. Missing rows are left to the callers, which need four.
+    /// </summary>
+    public static string? UnusableRow(RmbVideoConfig table)
+    {
+        var rows = table.rmb_configs ?? [];
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            if (row == null)
+            {
+                continue;
+            }
+
+            var name = $"rmb_configs[{i}]";
+            if (!float.IsFinite(row.rmb_start_price) || row.rmb_start_price < 0)
+            {
+                return $"{name}.rmb_start_price {row.rmb_start_price} is not a price of 0 or more";
+            }
+
+            var problem = Outside(name, nameof(row.fuhuo_video_day_limit_num), row.fuhuo_video_day_limit_num, TuningRange.NotNegative)
+                ?? Outside(name, nameof(row.fuhuo_video_max_num), row.fuhuo_video_max_num, TuningRange.NotNegative)
+                ?? Outside(name, nameof(row.win_video_day_limit_num), row.win_video_day_limit_num, TuningRange.NotNegative)
+                ?? Outside(name, nameof(row.game_opening_moves_switch), row.game_opening_moves_switch, TuningRange.Switch)
+                ?? Outside(name, nameof(row.game_opening_items_switch), row.game_opening_items_switch, TuningRange.Switch)
+                ?? Outside(name, nameof(row.all_video_switch), row.all_video_switch, TuningRange.Switch)
+                ?? Outside(name, nameof(row.all_video_day_limit_num), row.all_video_day_limit_num, TuningRange.NotNegative);
+            if (problem != null)
+            {
+                return problem;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>"record.field value is not min..max" when the value lies outside the range, else null.</summary>
+    public static string? Outside(string record, string field, long value, TuningRange range) =>
+        range.Contains(value) ? null : $"{record}.{field} {value} is not {range}";
+
+    /// <summary>
+    /// Stores an integer tuning value by its remote key; false for a key that is not one of <see cref="IntKeys"/>, and
+    /// false (logged, the value held before kept) for a value outside the key's <see cref="IntRanges"/>.
+    /// </summary>
     public bool SetValue(string key, int value)
     {
+        if (IntRanges.TryGetValue(key, out var range) && !range.Contains(value))
+        {
+            Log.Error($"tuning value {key} = {value} is not {range}; the value stays");
+            return false;
+        }
+
         switch (key)
         {
             case "award_back_quit_time1": award_back_quit_time1 = value; break;
