@@ -14,13 +14,12 @@ public static class GameSetup
     }
 
     /// <summary>
-    /// Starts what the boot sequence starts before the first scene: the remote tuning values (local defaults until the
-    /// fetch lands on the main thread).
+    /// Starts what the boot sequence starts before the first scene: the outside services, the app services among
+    /// them fetching the remote tuning values (local defaults until the fetch lands on the main thread).
     /// </summary>
     public static void Start()
     {
-        Services.FirebaseSdk.InitRemoteConfig();
-        Services.FirebaseSdk.FetchDataAsync();
+        Services.ForegroundTime.Begin();
         Services.SDKApiToolClass.getInstance().initAdSDK();
     }
 

@@ -50,48 +50,76 @@ public static class FirebaseSdk
 
     private static bool tracked;
 
-    private static bool appServicesReady;
+    /// <summary>True once the app services answered that they are available; every event and user property is dropped before.</summary>
+    public static bool firebaseInitialized { get; private set; }
 
-    /// <summary>True once the app services answered that they are available; events are dropped before.</summary>
-    public static bool IsReady => appServicesReady;
+    /// <summary>Never set: false.</summary>
+    public static bool gameIsUpdata => false;
 
     /// <summary>
-    /// Starts the app services: their dependency check answers on the next frame; from then on events are sent.
+    /// Starts the app services: the dependency check answers on the main loop; when available, events are sent
+    /// from then on, the first-start user properties are set and the remote tuning values are fetched. Otherwise
+    /// an error line names the status and nothing is sent for the run (the tuning keeps its local defaults).
     /// </summary>
     public static void initFirebase()
     {
         Track();
-        StandIns.StandInLoop.After(0f, () =>
+        InitCloudMessaging();
+        Analytics.AnalyticsPlatform.App.CheckDependencies((available, status) =>
         {
-            appServicesReady = true;
-            Log.Info("app services available");
+            if (!available)
+            {
+                Log.Error($"Could not resolve all Firebase dependencies: {status}");
+                return;
+            }
+
+            firebaseInitialized = true;
+            UserEventSdk.SetIsNewUser();
+            InitRemoteConfig();
+            FetchDataAsync();
+            Log.Info("Firebase is ready to use.");
         });
     }
 
-    /// <summary>An app-services event with one text parameter (dropped until the services are ready).</summary>
-    public static void FirebaseEvent(string events, string paramName, string paramValues)
+    /// <summary>Registers the push-message handlers: a desktop gets no push messages, so there is nothing to register.</summary>
+    public static void InitCloudMessaging()
     {
-        if (appServicesReady)
-        {
-            AnalyticsRecord.Send("app", events, paramName, paramValues);
-        }
     }
 
+    /// <summary>An app-services event with one text parameter (dropped until the services are ready).</summary>
+    public static void FirebaseEvent(string events, string paramName, string paramValues) =>
+        Send(events, new Analytics.Props { { paramName, paramValues } });
+
     /// <summary>An app-services event with two text parameters (dropped until the services are ready).</summary>
-    public static void FirebaseEvent(string events, string paramName1, string paramValues1, string paramName2, string paramValues2)
-    {
-        if (appServicesReady)
-        {
-            AnalyticsRecord.Send("app", events, paramName1, paramValues1, paramName2, paramValues2);
-        }
-    }
+    public static void FirebaseEvent(string events, string paramName1, string paramValues1, string paramName2, string paramValues2) =>
+        Send(events, new Analytics.Props { { paramName1, paramValues1 }, { paramName2, paramValues2 } });
 
     /// <summary>An app-services event with a list of named parameters, text or number (dropped until the services are ready).</summary>
     public static void FirebaseEvent(string name, IReadOnlyList<(string Name, object Value)> parameters)
     {
-        if (appServicesReady)
+        var props = new Analytics.Props();
+        foreach (var (key, value) in parameters)
         {
-            AnalyticsRecord.Send("app", name, parameters.SelectMany(p => new[] { p.Name, p.Value }).ToArray());
+            props.Add(key, value);
+        }
+
+        Send(name, props);
+    }
+
+    /// <summary>Sets one text user property (dropped until the services are ready).</summary>
+    public static void SetUserProperty(string name, string value)
+    {
+        if (firebaseInitialized)
+        {
+            Analytics.AnalyticsPlatform.App.SetUserProperty(name, value);
+        }
+    }
+
+    private static void Send(string name, Analytics.Props parameters)
+    {
+        if (firebaseInitialized)
+        {
+            Analytics.AnalyticsPlatform.App.LogEvent(name, parameters);
         }
     }
 
@@ -259,7 +287,7 @@ public static class FirebaseSdk
             Singletons.Track(() =>
             {
                 banner_refresh = DefaultBannerRefresh;
-                appServicesReady = false;
+                firebaseInitialized = false;
                 tracked = false;
             });
         }

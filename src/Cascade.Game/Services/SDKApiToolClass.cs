@@ -26,12 +26,16 @@ public sealed class SDKApiToolClass : BaseSingelton<SDKApiToolClass>
 
     /// <summary>
     /// Starts the outside services in order, none waiting for another: the ad service with the consent
-    /// information, then the app services.
+    /// information, the app services (which then fetch the remote tuning), the pop-up manager, the bridge's open
+    /// record, and the main analytics with the attribution service.
     /// </summary>
     public void initAdSDK()
     {
         AdManager.Instance.InitAdSDK();
         FirebaseSdk.initFirebase();
+        Core.UI.UIPopManager.Instance.Init();
+        KavroSdk.Instance.SetFristLoginGameEvent();
+        TDEventSdk.Instance.InitSDK();
     }
 
     /// <summary>

@@ -55,8 +55,8 @@ public class VideoButton : Behaviour, iCabkll
         }
 
         Utils.ShowGuideTip(NotLoadedText);
-        KavroSdk.SetClickRewardADSEvent(-1, play_entry);
-        TDEventSdk.SetClickRewardADSEvent(-1, play_entry);
+        KavroSdk.Instance.SetClickRewardADSEvent(-1, play_entry);
+        TDEventSdk.Instance.SetClickRewardADSEvent(-1, play_entry);
     }
 
     /// <summary>The video ended without a reward: the overlay goes, then <see cref="failAction"/>.</summary>

@@ -97,7 +97,7 @@ public sealed class SpenderTierTests
         Spender.LoadGameData();
         Spender.AddPurchaseDict(1.5f);
         Clock.Set(Start.AddDays(3));
-        KavroSdk.SetPurchasingEvent("com.cascade.coins1", 2.25f);
+        KavroSdk.Instance.SetPurchasingEvent("com.cascade.coins1", 2.25f);
 
         var reread = new RmbUserManager();
         reread.LoadGameData();
@@ -116,7 +116,7 @@ public sealed class SpenderTierTests
         RmbUserManager.ResetInstance();
         Clock.Advance(TimeSpan.FromDays(1));
 
-        KavroSdk.SetPurchasingEvent("com.cascade.coins2", 4f);
+        KavroSdk.Instance.SetPurchasingEvent("com.cascade.coins2", 4f);
 
         var reread = new RmbUserManager();
         reread.LoadGameData();

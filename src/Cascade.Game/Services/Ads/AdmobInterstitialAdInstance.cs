@@ -48,7 +48,7 @@ public sealed class AdmobInterstitialAdInstance : AdmobAdInstance
     private void Report(int result)
     {
         var fails = SaveManager.Instance.GetSingleData().intert_highads_fail;
-        TDEventSdk.ADSCacheEvent(result, Reason, fails, 0, "insert_adv");
-        KavroSdk.ADSCacheEvent(result, Reason, fails, 0, "insert_adv");
+        TDEventSdk.Instance.ADSCacheEvent(result, Reason, fails, 0, "insert_adv");
+        KavroSdk.Instance.ADSCacheEvent(result, Reason, fails, 0, "insert_adv");
     }
 }

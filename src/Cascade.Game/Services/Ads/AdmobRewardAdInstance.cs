@@ -117,7 +117,7 @@ public sealed class AdmobRewardAdInstance : AdmobAdInstance
     private void Report(int result)
     {
         var single = SaveManager.Instance.GetSingleData();
-        TDEventSdk.ADSCacheEvent(result, Reason, single.reward_highads_fail, single.reward_mediumads_fail, "reward_adv");
-        KavroSdk.ADSCacheEvent(result, Reason, single.reward_highads_fail, single.reward_mediumads_fail, "reward_adv");
+        TDEventSdk.Instance.ADSCacheEvent(result, Reason, single.reward_highads_fail, single.reward_mediumads_fail, "reward_adv");
+        KavroSdk.Instance.ADSCacheEvent(result, Reason, single.reward_highads_fail, single.reward_mediumads_fail, "reward_adv");
     }
 }

@@ -79,15 +79,15 @@ public sealed class AdmobSDKMono : SingletonMonoBase<AdmobSDKMono>
     {
         if (!HasRewardAd())
         {
-            KavroSdk.SetClickRewardADSEvent(-1, play_entry);
-            TDEventSdk.SetClickRewardADSEvent(-1, play_entry);
+            KavroSdk.Instance.SetClickRewardADSEvent(-1, play_entry);
+            TDEventSdk.Instance.SetClickRewardADSEvent(-1, play_entry);
             return;
         }
 
         Global.is_loadads_reward -= 1;
         Global.watch_adv_time = Clock.Now;
-        KavroSdk.SetClickRewardADSEvent(1, play_entry);
-        TDEventSdk.SetClickRewardADSEvent(1, play_entry);
+        KavroSdk.Instance.SetClickRewardADSEvent(1, play_entry);
+        TDEventSdk.Instance.SetClickRewardADSEvent(1, play_entry);
         var head = _rewardAdList.Dequeue();
         head.ShowFor(cabkll);
         _rewardAdList.Enqueue(head);
@@ -98,15 +98,15 @@ public sealed class AdmobSDKMono : SingletonMonoBase<AdmobSDKMono>
     /// <summary>The reward was earned: the close reports, then the receiver's completion.</summary>
     public void CompleteCallBack(iCabkll? cabkll)
     {
-        KavroSdk.SetCloseRewardADS(1);
-        TDEventSdk.SetCloseRewardADS();
+        KavroSdk.Instance.SetCloseRewardADS(1);
+        TDEventSdk.Instance.SetCloseRewardADS();
         cabkll?.onCompleteCallBack();
     }
 
     /// <summary>The close report with -1 and the receiver's close (kept for callers; the containers tell the receiver directly).</summary>
     public void CloseCallBack(iCabkll? cabkll)
     {
-        KavroSdk.SetCloseRewardADS(-1);
+        KavroSdk.Instance.SetCloseRewardADS(-1);
         cabkll?.onCloseCallBack();
     }
 
@@ -120,23 +120,23 @@ public sealed class AdmobSDKMono : SingletonMonoBase<AdmobSDKMono>
 
         if (_interstitialAdList.Count == 0)
         {
-            KavroSdk.SetInterstitialEvent(-1);
-            TDEventSdk.SetInterstitialEvent(-1);
+            KavroSdk.Instance.SetInterstitialEvent(-1);
+            TDEventSdk.Instance.SetInterstitialEvent(-1);
             return;
         }
 
         currInterstitialAd = _interstitialAdList.Dequeue();
         if (currInterstitialAd.CanShowNow)
         {
-            KavroSdk.SetInterstitialEvent(1);
-            TDEventSdk.SetInterstitialEvent(1);
+            KavroSdk.Instance.SetInterstitialEvent(1);
+            TDEventSdk.Instance.SetInterstitialEvent(1);
             currInterstitialAd.Ad!.Show();
             Global.isShowInters += 1;
         }
         else
         {
-            KavroSdk.SetInterstitialEvent(-1);
-            TDEventSdk.SetInterstitialEvent(-1);
+            KavroSdk.Instance.SetInterstitialEvent(-1);
+            TDEventSdk.Instance.SetInterstitialEvent(-1);
         }
 
         _interstitialAdList.Enqueue(currInterstitialAd);

@@ -1,0 +1,115 @@
+using System.Text.Json;
+using Cascade.Engine;
+
+namespace Cascade.Game.Services.Analytics;
+
+/// <summary>
+/// Where every receiver's stand-in records what it was given: a list in memory that tests and the developer read,
+/// and, when the developer settings ask for it, one JSON line per entry appended to "analytics.jsonl" in the data
+/// folder. Nothing goes to the network.
+/// </summary>
+public static class AnalyticsSink
+{
+    /// <summary>The JSON-lines file in the data folder.</summary>
+    public const string FileName = "analytics.jsonl";
+
+    private static readonly List<AnalyticsEntry> entries = [];
+    private static bool fileFailed;
+
+    /// <summary>Every entry so far, oldest first.</summary>
+    public static IReadOnlyList<AnalyticsEntry> Entries => entries;
+
+    /// <summary>When set, every entry is also appended to <see cref="FileName"/>.</summary>
+    public static bool WriteFile { get; set; }
+
+    /// <summary>Records an entry.</summary>
+    public static void Record(string receiver, string kind, string name, IReadOnlyList<KeyValuePair<string, object?>> parameters)
+    {
+        var entry = new AnalyticsEntry(receiver, kind, name, parameters, Clock.Now);
+        entries.Add(entry);
+        if (WriteFile)
+        {
+            Append(entry);
+        }
+    }
+
+    /// <summary>The events of one receiver with a name, oldest first.</summary>
+    public static List<AnalyticsEntry> Events(string receiver, string name) =>
+        entries.Where(e => e.Receiver == receiver && e.Kind == "event" && e.Name == name).ToList();
+
+    /// <summary>The entries of one receiver and kind, oldest first.</summary>
+    public static List<AnalyticsEntry> Of(string receiver, string kind) => entries.Where(e => e.Receiver == receiver && e.Kind == kind).ToList();
+
+    /// <summary>Forgets every entry (tests).</summary>
+    public static void Clear()
+    {
+        entries.Clear();
+        WriteFile = false;
+        fileFailed = false;
+    }
+
+    /// <summary>One entry as a JSON line: receiver, kind, name, time and the parameters as an object in their order.</summary>
+    public static string ToJsonLine(AnalyticsEntry entry)
+    {
+        using var stream = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(stream))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("receiver", entry.Receiver);
+            writer.WriteString("kind", entry.Kind);
+            writer.WriteString("name", entry.Name);
+            writer.WriteString("time", entry.Time.ToString("o", System.Globalization.CultureInfo.InvariantCulture));
+            writer.WriteStartObject("parameters");
+            foreach (var (key, value) in entry.Parameters)
+            {
+                writer.WritePropertyName(key);
+                WriteValue(writer, value);
+            }
+
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+
+        return System.Text.Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    private static void WriteValue(Utf8JsonWriter writer, object? value)
+    {
+        switch (value)
+        {
+            case null: writer.WriteNullValue(); break;
+            case bool b: writer.WriteBooleanValue(b); break;
+            case int i: writer.WriteNumberValue(i); break;
+            case long l: writer.WriteNumberValue(l); break;
+            case float f when float.IsFinite(f): writer.WriteNumberValue(f); break;
+            case double d when double.IsFinite(d): writer.WriteNumberValue(d); break;
+            case decimal m: writer.WriteNumberValue(m); break;
+            case DateTime t: writer.WriteStringValue(t.ToString("o", System.Globalization.CultureInfo.InvariantCulture)); break;
+            case IReadOnlyList<KeyValuePair<string, object?>> map:
+                writer.WriteStartObject();
+                foreach (var (k, v) in map)
+                {
+                    writer.WritePropertyName(k);
+                    WriteValue(writer, v);
+                }
+
+                writer.WriteEndObject();
+                break;
+            default: writer.WriteStringValue(Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture)); break;
+        }
+    }
+
+    private static void Append(AnalyticsEntry entry)
+    {
+        if (fileFailed)
+        {
+            return;
+        }
+
+        if (!AppendOnlyFile.AppendLine(Paths.InPersistent("/" + FileName), ToJsonLine(entry), out var error))
+        {
+            fileFailed = true;
+            Log.Warn($"analytics lines cannot be written to {FileName}: {error}; they stay in memory");
+        }
+    }
+}
