@@ -19,13 +19,14 @@ public static class GameSetup
     /// </summary>
     public static void Start()
     {
-        Services.ForegroundTime.Begin();
+        Services.AnalyticsSession.Attach();
         Services.SDKApiToolClass.getInstance().initAdSDK();
     }
 
     /// <summary>Writes what is still pending (a batched save, changed preferences) as the program closes.</summary>
     public static void Shutdown()
     {
+        Services.AnalyticsSession.End();
         Core.SaveManager.Instance.FlushPendingSave();
         Cascade.Engine.Prefs.Flush();
     }

@@ -67,6 +67,10 @@ public sealed class GameTestHost : IDisposable
         SaveManager.ToolSpending = null;
         DebugMgr.Reset();
         Cascade.Game.Services.Ads.AdPlatform.Reset();
+        Cascade.Game.Services.Analytics.AnalyticsPlatform.Reset();
+        Cascade.Game.Services.Analytics.AnalyticsSink.Clear();
+        Cascade.Game.Services.ForegroundTime.Reset();
+        Cascade.Game.Services.AnalyticsSession.Reset();
         Cascade.Game.Services.DeveloperSettings.Reset();
         Cascade.Game.Services.StandIns.StandInRecorder.Clear();
         Cascade.Game.Services.StandIns.StandInModal.ForgetAll();

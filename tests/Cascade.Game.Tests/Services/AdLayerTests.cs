@@ -74,9 +74,13 @@ public sealed class AdLayerTests
         using var kit = new AdsTestKit(high: "fail", loadSeconds: 0.1f);
         kit.Start();
 
-        Assert.Contains("td adv_cache -1 initialization 1 0 reward_adv", AdsTestKit.Lines);
-        Assert.Contains("td adv_cache 1 initialization 1 0 reward_adv", AdsTestKit.Lines);
-        Assert.Contains("kavro adv_cache 1 initialization 0 0 insert_adv", AdsTestKit.Lines);
+        var rewarded = AdsTestKit.MainEvents("adv_cache").Where(e => (string?)e["adv_type"] == "reward_adv").ToList();
+        Assert.Equal([-1, 1], rewarded.Select(e => (int)e["is_adv_cache_finish"]!));
+        Assert.All(rewarded, e => Assert.Equal("initialization", e["cache_run_scene"]));
+        Assert.Equal([1, 1], rewarded.Select(e => (int)e["high_adv_lose_counter"]!));
+        Assert.Equal([-1, -1], rewarded.Select(e => (int)e["medium_adv_lose_counter"]!)); // 0 failures are sent as -1
+        var inter = AdsTestKit.Bridge("adv_cache").Where(e => (string?)e["adv_type"] == "insert_adv");
+        Assert.Equal([-1, 1], inter.Select(e => (int)e["is_adv_cache_finish"]!));
         Assert.Equal(-1, Global.is_adv_cache_finish[0]);
         Assert.Equal(1, Global.is_adv_cache_finish[1]);
         Assert.Equal(1, SaveManager.Instance.GetSingleData().reward_highads_fail);
@@ -102,8 +106,8 @@ public sealed class AdLayerTests
     public void AClaimedVideoRunsEveryHandlerOnce005SecondsAfterTheRewardWithTheOverlayGone()
     {
         using var kit = new AdsTestKit();
-        AdsTestKit.VideosOn();
         kit.Start();
+        AdsTestKit.VideosOn();
         var button = new Node("Video", Global.UIRoot2).Add<VideoButton>();
         button.play_entry = "revive";
         var calls = new List<string>();
@@ -114,11 +118,13 @@ public sealed class AdLayerTests
         Assert.True(Node.Alive(button.loadPanel));
         Assert.Equal(0f, Time.TimeScale); // the modal stops the game's time
         Assert.False(AppFocus.HasFocus);
-        Assert.Contains("td click_reward_adv 1 revive", AdsTestKit.Lines);
+        var click = Assert.Single(AdsTestKit.MainEvents("click_reward_adv"));
+        Assert.Equal([1, "revive"], new[] { click["is_adv_play"], click["play_entry"] });
+        Assert.Equal(1, Assert.Single(AdsTestKit.MainEvents("reward_adv"))["is_first_play_adv"]);
 
         kit.Host.Step(3.5f); // the countdown ends and Claim becomes usable
         kit.TapModalButton("TestRewardedVideo", "Claim");
-        Assert.True(kit.Host.RunUntil(() => AdsTestKit.Count("td close_adv") == 1, 1f));
+        Assert.True(kit.Host.RunUntil(() => AdsTestKit.MainEvents("close_adv").Count == 1, 1f));
         Assert.Empty(calls); // the reward is reported; the handlers wait 0.05 s
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(AppFocus.HasFocus);
@@ -134,8 +140,8 @@ public sealed class AdLayerTests
     public void ClaimIsNotUsableBeforeTheCountdownEnds()
     {
         using var kit = new AdsTestKit();
-        AdsTestKit.VideosOn();
         kit.Start();
+        AdsTestKit.VideosOn();
         var button = new Node("Video", Global.UIRoot2).Add<VideoButton>();
         var done = 0;
         button.completeAction += () => done++;
@@ -172,7 +178,8 @@ public sealed class AdLayerTests
         Assert.False(Node.Alive(button.loadPanel));
         Assert.Equal(0, done);
         Assert.Equal(0, SaveManager.Instance.GetSingleData().video_all_accumulate_num);
-        Assert.DoesNotContain(AdsTestKit.Lines, l => l.StartsWith("kavro close_adv", StringComparison.Ordinal));
+        Assert.Empty(AdsTestKit.Bridge("close_adv"));
+        Assert.Empty(AdsTestKit.MainEvents("close_adv"));
         Assert.Equal(1f, Time.TimeScale);
     }
 
@@ -187,8 +194,10 @@ public sealed class AdLayerTests
         button.OnClickEvent();
 
         Assert.Null(button.loadPanel);
-        Assert.Equal(1, AdsTestKit.Count("td click_reward_adv -1 double"));
-        Assert.Equal(1, AdsTestKit.Count("kavro click_reward_adv -1 double"));
+        var click = Assert.Single(AdsTestKit.MainEvents("click_reward_adv"));
+        Assert.Equal([-1, "double"], new[] { click["is_adv_play"], click["play_entry"] });
+        Assert.Equal("double", Assert.Single(AdsTestKit.Bridge("click_reward_adv"))["play_entry"]);
+        Assert.Empty(AdsTestKit.MainEvents("reward_adv"));
         var toast = Global.UIRoot2!.Find("GuidePanel/Text")!.Get<Label>()!;
         Assert.Equal(VideoButton.NotLoadedText, toast.Text);
         kit.Host.Step(2f);
@@ -204,7 +213,7 @@ public sealed class AdLayerTests
 
         SdkTool.Instance.ShowInsertAd("win");
         Assert.Equal(1, Global.isShowInters);
-        Assert.Contains("td insert_adv 1", AdsTestKit.Lines);
+        Assert.Equal(1, Assert.Single(AdsTestKit.MainEvents("insert_adv"))["is_adv_play"]);
         kit.Host.Step(1.5f);
         kit.TapModalButton("TestInterstitial", "Close");
         kit.Host.Step(1f);
@@ -241,7 +250,7 @@ public sealed class AdLayerTests
         SDKApiToolClass.Instance.showInterstitial(() => throw new InvalidOperationException("never run"));
 
         Assert.Equal(0, Global.isShowInters);
-        Assert.Equal(0, AdsTestKit.Count("td insert_adv"));
+        Assert.Empty(AdsTestKit.MainEvents("insert_adv"));
         Assert.True(SDKApiToolClass.Instance.isRewardedAds());
     }
 

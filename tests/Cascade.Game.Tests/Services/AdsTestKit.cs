@@ -2,6 +2,7 @@ using Cascade.Engine;
 using Cascade.Game.Core;
 using Cascade.Game.Services;
 using Cascade.Game.Services.Ads;
+using Cascade.Game.Services.Analytics;
 using Cascade.Game.Services.StandIns;
 
 namespace Cascade.Game.Tests.Services;
@@ -32,18 +33,29 @@ internal sealed class AdsTestKit : IDisposable
 
     public static AdmobSDKMono Mono => AdmobSDKMono.Instance;
 
-    public static IReadOnlyList<string> Lines => StandInRecorder.Lines;
+    /// <summary>The stand-ins' lines, then each app-services event as "app NAME KEY VALUE ...".</summary>
+    public static IReadOnlyList<string> Lines => StandInRecorder.Lines.Concat(AnalyticsSink.Of("app", "event").Select(e =>
+        string.Join(" ", new[] { "app", e.Name }.Concat(e.Parameters.SelectMany(p => new[] { p.Key, Convert.ToString(p.Value, System.Globalization.CultureInfo.InvariantCulture) ?? "" }))))).ToList();
 
-    /// <summary>Starts the ad layer as the boot does and lets the first loads land.</summary>
+    /// <summary>The main service's events of a name.</summary>
+    public static List<AnalyticsEntry> MainEvents(string name) => AnalyticsSink.Events("main", name);
+
+    /// <summary>The bridge's events of a name.</summary>
+    public static List<AnalyticsEntry> Bridge(string name) => AnalyticsSink.Events("bridge", name);
+
+    /// <summary>Starts the ad layer as the boot does, waits for the remote tuning fetch to apply its defaults, and lets the first loads land.</summary>
     public void Start(float settle = 2f)
     {
         SDKApiToolClass.getInstance().initAdSDK();
+        Host.Frame();
+        Host.Frame();
+        Assert.True(Cascade.Game.Services.RemoteConfigService.LastFetch!.Wait(TimeSpan.FromSeconds(10)));
         Host.Step(settle);
     }
 
     public static List<string> Loads(string format) => Lines.Where(l => l.StartsWith($"ads load {format}", StringComparison.Ordinal)).ToList();
 
-    public static int Count(string prefix) => StandInRecorder.Count(prefix);
+    public static int Count(string prefix) => Lines.Count(l => l.StartsWith(prefix, StringComparison.Ordinal));
 
     /// <summary>Turns videos on from level 1.</summary>
     public static void VideosOn()

@@ -103,8 +103,8 @@ public sealed class ConsentAndBannerTests
     public void BannersTakeTurnsEveryBannerPeriod()
     {
         using var kit = new AdsTestKit();
-        BannersOn();
         kit.Start();
+        BannersOn();
 
         SDKApiToolClass.Instance.showBanner();
         Assert.True(SDKApiToolClass.Instance.isBnnerShow);
@@ -125,8 +125,8 @@ public sealed class ConsentAndBannerTests
     public void ASecondShowWhileAFreshBannerShowsDoesNothingAndHideStopsTheRotation()
     {
         using var kit = new AdsTestKit();
-        BannersOn();
         kit.Start();
+        BannersOn();
         SDKApiToolClass.Instance.showBanner();
         var shows = AdsTestKit.Count("ads show banner");
 
@@ -144,8 +144,8 @@ public sealed class ConsentAndBannerTests
     public void BelowTheBannerLevelNothingShows()
     {
         using var kit = new AdsTestKit();
-        BannersOn(fromLevel: 31);
         kit.Start();
+        BannersOn(fromLevel: 31);
 
         SDKApiToolClass.Instance.showBanner();
 
@@ -158,8 +158,8 @@ public sealed class ConsentAndBannerTests
     public void TheBannerBarLiftsItsObjectsAndHidesThemAgain(bool half, float lift, float barHeight)
     {
         using var kit = new AdsTestKit();
-        BannersOn();
         kit.Start();
+        BannersOn();
         var screen = new Node("Screen", Global.UIRoot2);
         var bar = new Node("Bar", screen) { Size = new Vector2(720, 10) };
         bar.SetActive(false);

@@ -14,20 +14,12 @@ public static class AnalyticsPlatform
     private static ISocialLog? social;
     private static IGeoIpLookup? geoIp;
 
-    private static AnalyticsStandInSettings Settings
-    {
-        get
-        {
-            var settings = DeveloperSettings.Current.Analytics;
-            AnalyticsSink.WriteFile = settings.WriteFile;
-            return settings;
-        }
-    }
+    private static AnalyticsStandInSettings Settings => DeveloperSettings.Current.Analytics;
 
     /// <summary>The main analytics service.</summary>
     public static IMainAnalytics Main
     {
-        get => main ??= Make(() => new RecordingMainAnalytics());
+        get => main ??= new RecordingMainAnalytics();
         set => main = value;
     }
 
@@ -41,7 +33,7 @@ public static class AnalyticsPlatform
     /// <summary>The attribution service.</summary>
     public static IAttribution Attribution
     {
-        get => attribution ??= Make(() => new RecordingAttribution());
+        get => attribution ??= new RecordingAttribution();
         set => attribution = value;
     }
 
@@ -67,11 +59,5 @@ public static class AnalyticsPlatform
         attribution = null;
         social = null;
         geoIp = null;
-    }
-
-    private static T Make<T>(Func<T> make)
-    {
-        _ = Settings;
-        return make();
     }
 }

@@ -19,8 +19,14 @@ public static class AnalyticsSink
     /// <summary>Every entry so far, oldest first.</summary>
     public static IReadOnlyList<AnalyticsEntry> Entries => entries;
 
-    /// <summary>When set, every entry is also appended to <see cref="FileName"/>.</summary>
-    public static bool WriteFile { get; set; }
+    private static bool? writeFile;
+
+    /// <summary>When set, every entry is also appended to <see cref="FileName"/>; unset, the developer settings decide.</summary>
+    public static bool WriteFile
+    {
+        get => writeFile ?? DeveloperSettings.Current.Analytics.WriteFile;
+        set => writeFile = value;
+    }
 
     /// <summary>Records an entry.</summary>
     public static void Record(string receiver, string kind, string name, IReadOnlyList<KeyValuePair<string, object?>> parameters)
@@ -44,7 +50,7 @@ public static class AnalyticsSink
     public static void Clear()
     {
         entries.Clear();
-        WriteFile = false;
+        writeFile = null;
         fileFailed = false;
     }
 
