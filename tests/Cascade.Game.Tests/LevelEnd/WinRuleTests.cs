@@ -4,6 +4,7 @@ using Cascade.Game.Core;
 using Cascade.Game.Core.Config;
 using Cascade.Game.Core.Levels;
 using Cascade.Game.Core.Tuning;
+using Cascade.Game.Services.Analytics;
 using Cascade.Game.Services.StandIns;
 using Cascade.Game.Tests.Board;
 using Cascade.Game.Tests.Turn;
@@ -260,10 +261,10 @@ public sealed class WinRuleTests
 
         board.CheckGame();
         host.Step(2.55f);
-        Assert.Equal(0, StandInRecorder.Count("td insert_adv"));
+        Assert.Empty(AnalyticsSink.Events("main", "insert_adv"));
         host.Step(0.1f);
 
-        Assert.Equal(asked, StandInRecorder.Count("td insert_adv"));
+        Assert.Equal(asked, AnalyticsSink.Events("main", "insert_adv").Count);
         Assert.Equal("target/17", board.m_targetBox[0].SpritePath);
     }
 }
