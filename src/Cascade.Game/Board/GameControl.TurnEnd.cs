@@ -26,8 +26,8 @@ public partial class GameControl
 
     /// <summary>
     /// The completion step of a refill, after its longest fall: a cascade, another refill, exits, or the end of the
-    /// turn. While anything else still moves (a fly, another refill, a colour sweep) touch comes back and the step
-    /// that finishes last ends the turn.
+    /// turn. While anything else still moves (a fly, another refill, a colour sweep) touch comes back (after the
+    /// second wave of two colour bombs, not before) and the step that finishes last ends the turn.
     /// </summary>
     public void FillBoxComplete()
     {
@@ -56,9 +56,10 @@ public partial class GameControl
 
         m_clearing = false;
         m_combo = 0;
-        if (m_flyNum != 0 || m_fillNum != 0 || m_color_matching)
+        if (m_flyNum != 0 || m_fillNum != 0 || m_color_matching || m_secondWaveWaiting)
         {
-            m_touchEnble = true;
+            // a swap made before the second wave of two colour bombs would be cleared under way and never complete
+            m_touchEnble = !m_secondWaveWaiting;
             return;
         }
 

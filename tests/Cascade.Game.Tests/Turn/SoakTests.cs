@@ -79,28 +79,34 @@ public sealed class SoakTests(ITestOutputHelper output)
         Assert.DoesNotContain(host.Logs, line => line.StartsWith("[Error]", StringComparison.Ordinal));
     }
 
-    public static TheoryData<char, char> SpecialPairs()
+    public static TheoryData<char, char, bool> SpecialPairs()
     {
-        var data = new TheoryData<char, char>();
+        var data = new TheoryData<char, char, bool>();
         foreach (var first in "hvacf")
         {
             foreach (var second in "hvacfR")
             {
-                data.Add(first, second);
+                data.Add(first, second, false);
+                if (first == 'c' || second == 'c')
+                {
+                    data.Add(first, second, true);
+                }
             }
         }
 
-        data.Add('R', 'c');
+        data.Add('R', 'c', false);
+        data.Add('R', 'c', true);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(SpecialPairs))]
-    public void EveryPairOfSpecialsSwappedTogetherEndsItsTurnOnceWithTheGridsConsistent(char dragged, char partner)
+    public void EveryPairOfSpecialsSwappedTogetherEndsItsTurnOnceWithTheGridsConsistent(char dragged, char partner, bool superBall)
     {
         using var host = new GameTestHost(seed: dragged * partner);
+        SaveManager.Instance.GetGameProgress().superball_open = superBall;
         var picture = CombinationTests.Filled(9, 9, (4, 4, dragged), (5, 4, partner), (3, 0, 'f'), (4, 0, 'h'), (0, 8, 'a'), (0, 7, 'c'));
-        var board = DrawnBoard.Start(host, picture, 20, (1, 40), (3, 40));
+        var board = DrawnBoard.Start(host, picture, 20, (1, 999), (3, 999));
         var oven = 0;
         EventManager.Instance.AddEventListener("ChangeOvenOpenState", () => oven++);
 

@@ -15,6 +15,9 @@ namespace Cascade.Game.Board;
 /// </summary>
 public partial class GameControl
 {
+    /// <summary>Seconds from a ray's start to its hit: it grows for 0.2 s, then 0.1 s more.</summary>
+    public const float ColourRayHitAfter = 0.3f;
+
     /// <summary>
     /// Fires the special of the marked piece at (r, c): row, column, area, colour sweep or fly. The piece keeps its
     /// mark and its cell (the clear pass removes it) and is no longer a special. False when there is no marked special.
@@ -128,8 +131,8 @@ public partial class GameControl
     /// <summary>
     /// The colour sweep from (r, c): a ray to every free plain piece of colour <paramref name="type"/> (and, while
     /// the super ball runs, of the second most common colour), one every 0.05 s; each hit marks the piece and hits
-    /// its neighbours. While it runs the clear passes do not refill; its end step, count x 0.05 + 1 s later, runs the
-    /// pass that does.
+    /// its neighbours, or takes one level off a cage over it. While it runs the clear passes do not refill; its end
+    /// step, count x 0.05 + 1 s later, runs the pass that does.
     /// </summary>
     public void MatchColor(int r, int c, int type)
     {
@@ -138,27 +141,19 @@ public partial class GameControl
         var superBall = SaveManager.Instance.GetGameProgress().superball_open;
         var type2 = superBall ? GetColorNoType(type) : 0;
         var bomb = BoardEffect(superBall ? "colorSpine2" : "colorSpine", m_actionRoot, GetPoint(r, c), 0);
-        var count = 0;
+        var counter = CreateDuelLightCounter(bomb);
         m_color_matching = true;
         var hasGrass = GrassBg_Arr[r][c];
-        count = ColourRays(r, c, type, count, 0f, hasGrass, first: true);
+        var count = ColourRays(r, c, type, 0, 0f, hasGrass, counter);
         if (type2 > 0)
         {
-            count = ColourRays(r, c, type2, count, 0.1f, hasGrass, first: false);
+            count = ColourRays(r, c, type2, count, 0.1f, hasGrass, counter);
         }
 
         Scheduler.Delay(Node, (count * 0.05f) + 1f, () =>
         {
-            flash.Destroy();
-            bomb.Destroy();
-            BoardEffect("BoosterEff02", m_actionRoot, GetPoint(r, c), 1f);
-            m_color_matching = false;
-            if (bringCount == 0)
-            {
-                m_touchEnble = true;
-            }
-
-            DoClear(true);
+            ColourEndEffects(r, c, flash, bomb, counter, count);
+            FinishColourCombination();
         });
     }
 
@@ -332,7 +327,7 @@ public partial class GameControl
     }
 
     // Rays of one colour of a sweep from (r, c), numbered on from count; returns the new count.
-    private int ColourRays(int r, int c, int type, int count, float extraDelay, bool hasGrass, bool first)
+    private int ColourRays(int r, int c, int type, int count, float extraDelay, bool hasGrass, Node? counter)
     {
         for (var x = 0; x < Row_InMap; x++)
         {
@@ -345,46 +340,57 @@ public partial class GameControl
                 }
 
                 piece.m_coloring = true;
-                count++;
-                ColourRay(r, c, piece, count, extraDelay, hasGrass, first);
+                var k = ++count;
+                var start = (k * 0.05f) + extraDelay;
+                ColourRay(r, c, x, y, type, start, counter, k);
+                Scheduler.Delay(Node, start + ColourRayHitAfter, () => ColourHit(piece, hasGrass));
             }
         }
 
         return count;
     }
 
-    private void ColourRay(int r, int c, Element piece, int n, float extraDelay, bool hasGrass, bool first)
+    // A ray from the bomb on (r, c) to (rr, cc) in the colour's picture: after `start` seconds the duel counter
+    // shows k and the ray sounds and grows to its target in 0.2 s; 0.1 s later (the hit) it fades out in 0.3 s and
+    // is destroyed. It is stretched along its width, turned from the bomb's end.
+    private void ColourRay(int r, int c, int rr, int cc, int colour, float start, Node? counter, int k)
     {
-        var dx = (piece.m_row - r) * CellSize;
-        var dy = (piece.m_col - c) * CellSize;
-        var ray = BoardEffect("line" + piece.m_type, m_actionRoot, GetPoint(r, c), 0);
+        var dx = (rr - r) * CellSize;
+        var dy = (cc - c) * CellSize;
+        var ray = BoardEffect("line" + colour, m_actionRoot, GetPoint(r, c), 0);
         ray.Rotation = -((MathF.Atan2(dx, dy) * 180f / 3.14f) + 90f);
         var group = ray.Get<CanvasGroup>() ?? ray.Add<CanvasGroup>();
         Tweens.Sequence(ray)
-            .AppendInterval((n * 0.05f) + extraDelay)
-            .AppendCallback(() => PlayBoardSound("color_line"))
+            .AppendInterval(start)
+            .AppendCallback(() =>
+            {
+                ShowDuelLights(counter, k);
+                PlayBoardSound("color_line");
+            })
             .Append(ray.SizeTo(new Vector2(MathF.Sqrt((dx * dx) + (dy * dy)), 45), 0.2f))
             .AppendInterval(0.1f)
-            .AppendCallback(() => ColourHit(piece, hasGrass, first))
             .Append(group.FadeTo(0f, 0.3f))
             .AppendCallback(ray.Destroy);
     }
 
-    // The hit of a ray: the piece (if it still stands) is marked and lit and hits its neighbours with its colour;
-    // a ray of the first colour that finds the piece caged hits the cage instead.
-    private void ColourHit(Element piece, bool hasGrass, bool first)
+    // The hit of a sweep's ray, for either colour: the piece is no longer being swept; a cage over its cell takes
+    // one hit instead; a piece still standing is marked and lit, hits its neighbours with its colour and, when the
+    // bomb stood on grass, gets grass.
+    private void ColourHit(Element piece, bool hasGrass)
     {
-        if (first)
+        var exists = PieceStands(piece);
+        if (exists)
         {
             piece.m_coloring = false;
-            if (!piece.IsDestroyed && Cage_Arr[piece.m_row][piece.m_col] != null)
-            {
-                ClearCage(piece.m_row, piece.m_col);
-                return;
-            }
         }
 
-        if (piece.IsDestroyed || !ReferenceEquals(Element_Arr[piece.m_row][piece.m_col], piece))
+        if (Cage_Arr[piece.m_row][piece.m_col] != null)
+        {
+            ClearCage(piece.m_row, piece.m_col);
+            return;
+        }
+
+        if (!exists)
         {
             return;
         }
@@ -398,6 +404,30 @@ public partial class GameControl
             SetGrassBg(piece.m_row, piece.m_col);
             DoGrass();
         }
+    }
+
+    // True while the piece is on the board in its own cell.
+    private bool PieceStands(Element piece) => !piece.IsDestroyed && ReferenceEquals(Element_Arr[piece.m_row][piece.m_col], piece);
+
+    // The end effects of a colour combination: the start effects go, the duel counts the rays, a burst shows.
+    private void ColourEndEffects(int r, int c, Node flash, Node bomb, Node? counter, int count)
+    {
+        bomb.Destroy();
+        flash.Destroy();
+        if (counter != null)
+        {
+            counter.Destroy();
+            AddDuelLights(count);
+        }
+
+        BoardEffect("BoosterEff02", m_actionRoot, GetPoint(r, c), 1f);
+    }
+
+    // The finish of a colour combination: the move may end again, touch comes back, and the clear pass that refills.
+    private void FinishColourCombination()
+    {
+        m_color_matching = false;
+        FinishCombination();
     }
 
     // The colour other than `except` with the most free plain pieces, lowest on a tie; 0 when there is none.

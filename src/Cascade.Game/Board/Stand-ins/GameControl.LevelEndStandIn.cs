@@ -29,26 +29,6 @@ public partial class GameControl
     /// <summary>Closes the current tutorial step.</summary>
     public void HideGuide() => GuideSwitch = false;
 
-    /// <summary>True when a plain piece that is neither being swept nor marked is on the board.</summary>
-    public bool HasElementType()
-    {
-        for (var r = 0; r < Row_InMap; r++)
-        {
-            for (var c = 0; c < Col_InMap; c++)
-            {
-                if (Element_Arr[r][c] is { m_kind: 0, m_coloring: false, m_matching: false })
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
-    }
-
-    /// <summary>The colour other than <paramref name="type"/> with the most free plain pieces (lowest on a tie); 0 when none.</summary>
-    public int GetColorNoType(int type) => MostCommonColour(type);
-
     /// <summary>The automatic test player's move; here nothing.</summary>
     public void auto_check_map()
     {
