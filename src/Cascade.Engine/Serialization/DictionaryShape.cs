@@ -55,6 +55,9 @@ internal sealed class DictionaryShape<TKey, TValue> : ReferenceShape<Dictionary<
 
     public override bool Matches(TypeName name) => StreamNames.IsGeneric(name, StreamNames.Dictionary, key, value);
 
+    internal override IEnumerable<(Shape Owner, ClassLayout Layout)> ClassLayouts() =>
+        [(this, layout), (this, emptyLayout), .. pairs.Item.ClassLayouts()];
+
     internal override void WriteRecord(NrbfWriter writer, object value, int id, RecordPart part)
     {
         var map = (Dictionary<TKey, TValue>)value;

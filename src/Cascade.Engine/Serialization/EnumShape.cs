@@ -23,6 +23,8 @@ internal sealed class EnumShape<T> : TypedShape<T>
 
     public override bool Matches(TypeName name) => name.FullName == TypeName;
 
+    internal override IEnumerable<(Shape Owner, ClassLayout Layout)> ClassLayouts() => [(this, layout)];
+
     public override void Write(NrbfWriter writer, T value)
     {
         var wasInArray = writer.BeginInline(out var id);

@@ -20,6 +20,8 @@ internal sealed class KeyValuePairShape<TKey, TValue> : TypedShape<KeyValuePair<
 
     public override bool Matches(TypeName name) => StreamNames.IsGeneric(name, StreamNames.KeyValuePair, key, value);
 
+    internal override IEnumerable<(Shape Owner, ClassLayout Layout)> ClassLayouts() => [(this, layout)];
+
     public override void Write(NrbfWriter writer, KeyValuePair<TKey, TValue> pair)
     {
         var wasInArray = writer.BeginInline(out var id);

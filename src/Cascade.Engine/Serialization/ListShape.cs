@@ -23,6 +23,8 @@ internal sealed class ListShape<T> : ReferenceShape<List<T>>
 
     public override bool Matches(TypeName name) => StreamNames.IsGeneric(name, StreamNames.List, items.Item);
 
+    internal override IEnumerable<(Shape Owner, ClassLayout Layout)> ClassLayouts() => [(this, layout)];
+
     internal override void WriteRecord(NrbfWriter writer, object value, int id, RecordPart part)
     {
         var list = (List<T>)value;

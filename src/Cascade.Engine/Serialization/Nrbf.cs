@@ -40,7 +40,8 @@ public static class Nrbf
             throw new NrbfFormatException($"the stream is larger than {shapes.MaxStreamBytes} bytes");
         }
 
-        return Decode<T>(new MemoryStream(bytes.ToArray(), writable: false), shapes);
+        var copy = bytes.ToArray();
+        return Decode<T>(new MemoryStream(copy, 0, copy.Length, writable: false, publiclyVisible: true), shapes);
     }
 
     /// <summary>Reads a stream from its current position; see <see cref="Read{T}(ReadOnlySpan{byte}, NrbfShapes)"/>.</summary>
@@ -91,6 +92,12 @@ public static class Nrbf
             throw new NrbfFormatException("the stream is empty");
         }
 
+        var length = (int)stream.Length;
+        if (!stream.TryGetBuffer(out var whole))
+        {
+            throw new InvalidOperationException("the stream's bytes must be visible");
+        }
+
         SerializationRecord root;
         try
         {
@@ -100,6 +107,7 @@ public static class Nrbf
         {
             throw new NrbfFormatException($"the stream is not a readable object stream: {e.Message}", e);
         }
+
 
         object? value;
         try
@@ -111,6 +119,8 @@ public static class Nrbf
             throw new NrbfFormatException($"{shape.TypeName}: {e.Message}", e);
         }
 
+        // the graph read well; the member types the decoder keeps to itself must be the declared ones too
+        NrbfMemberTypes.Check(whole.AsSpan(0, length), shapes);
         return value as T ?? throw new NrbfFormatException($"the stream holds a null root, not {shape.TypeName}");
     }
 }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Reflection.Metadata;
 
 namespace Cascade.Engine;
 
@@ -39,6 +40,7 @@ public sealed class NrbfShapes
     private readonly Dictionary<string, Shape> recordsByName = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Type> streamNames = new(StringComparer.Ordinal);
     private readonly List<Type> addedNow = [];
+    private List<(Shape Owner, ClassLayout Layout)>? layouts;
 
     /// <summary>A set of shapes whose records carry <paramref name="library"/> as their library name.</summary>
     public NrbfShapes(string library = GameLibrary)
@@ -79,6 +81,7 @@ public sealed class NrbfShapes
     {
         ArgumentNullException.ThrowIfNull(type);
         addedNow.Clear();
+        layouts = null;
         try
         {
             Resolve(type, type.Name, streamName);
@@ -112,6 +115,24 @@ public sealed class NrbfShapes
     /// <summary>The shape of a declared record class, for an object held through a field of a base class.</summary>
     internal Shape? RecordShapeOf(Type type) =>
         byType.TryGetValue(type, out var shape) && recordsByName.ContainsKey(shape.TypeName) ? shape : null;
+
+    /// <summary>
+    /// The class layout the shapes write under this class name with these members (in any order), or null when they
+    /// write none: what a class record's member types in a file are checked against.
+    /// </summary>
+    internal ClassLayout? LayoutOf(TypeName className, IReadOnlyList<string> members)
+    {
+        layouts ??= [.. byType.Values.SelectMany(shape => shape.ClassLayouts())];
+        foreach (var (owner, layout) in layouts)
+        {
+            if (layout.MemberNames.Length == members.Count && owner.Matches(className) && members.All(layout.MemberNames.Contains))
+            {
+                return layout;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>The declared record with this stream name, or null.</summary>
     internal Shape? RecordShapeNamed(string name) => recordsByName.GetValueOrDefault(name);

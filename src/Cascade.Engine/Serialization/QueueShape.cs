@@ -22,6 +22,8 @@ internal sealed class QueueShape<T> : ReferenceShape<Queue<T>>
 
     public override bool Matches(TypeName name) => StreamNames.IsGeneric(name, StreamNames.Queue, items.Item);
 
+    internal override IEnumerable<(Shape Owner, ClassLayout Layout)> ClassLayouts() => [(this, layout)];
+
     internal override void WriteRecord(NrbfWriter writer, object value, int id, RecordPart part)
     {
         var queue = (Queue<T>)value;

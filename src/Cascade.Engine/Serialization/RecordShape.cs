@@ -37,6 +37,8 @@ internal sealed class RecordShape<T> : TypedShape<T>
 
     public override bool Matches(TypeName name) => name.FullName == TypeName;
 
+    internal override IEnumerable<(Shape Owner, ClassLayout Layout)> ClassLayouts() => [(this, layout!)];
+
     public override void Write(NrbfWriter writer, T value)
     {
         if (typeof(T).IsValueType)

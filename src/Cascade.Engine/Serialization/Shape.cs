@@ -50,6 +50,9 @@ internal abstract class Shape
     /// </summary>
     internal abstract object? Read(NrbfReadContext context, object? raw, string where);
 
+    /// <summary>The class records this shape writes, each with the shape that matches its name; empty for most shapes.</summary>
+    internal virtual IEnumerable<(Shape Owner, ClassLayout Layout)> ClassLayouts() => [];
+
     /// <summary>Fills a new object of a record shape from its class record.</summary>
     internal virtual object ReadClass(NrbfReadContext context, System.Formats.Nrbf.ClassRecord record, string where) =>
         throw new NrbfFormatException($"{where}: {TypeName} is not a record");

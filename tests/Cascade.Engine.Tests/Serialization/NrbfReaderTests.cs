@@ -18,6 +18,7 @@ public class NrbfReaderTests
         { "a billion nulls in a list", BillionNulls(), "array items" },
         { "a member the record does not have", StreamBuilder.Fixture(firstMember: "b"), "Fixture: the file holds the member 'b', which Fixture does not have" },
         { "a list member the platform's list does not have", StreamBuilder.Fixture(listVersionName: "_versiom"), "Fixture.l: the file holds the member '_versiom'" },
+        { "a member declared as another class", StreamBuilder.Fixture(declaredKind: "SampleKinc"), "Fixture.e: the file declares the member as Class SampleKinc, not SampleKind" },
     };
 
     [Fact]

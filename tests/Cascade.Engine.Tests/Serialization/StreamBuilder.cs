@@ -18,13 +18,14 @@ internal sealed class StreamBuilder
     /// d = 2024-01-02 03:04:05 local, l = [1, 2, 3] (capacity 4) and e = Special, under another library name.
     /// </summary>
     public static byte[] Fixture(
-        string className = "Fixture", bool intAsLong = false, int itemsLength = 4, int listVersion = 3, string firstMember = "a", string listVersionName = "_version") =>
+        string className = "Fixture", bool intAsLong = false, int itemsLength = 4, int listVersion = 3, string firstMember = "a", string listVersionName = "_version",
+        string declaredKind = "SampleKind") =>
         new StreamBuilder()
             .Header(rootId: 1)
             .Library(2, "Game-Of-Another-Build, Version=1.2.3.4, Culture=neutral, PublicKeyToken=null")
             .Byte(5).Int(1).String(className).Int(5).String(firstMember).String("s").String("d").String("l").String("e")
             .Byte(0).Byte(1).Byte(0).Byte(3).Byte(4)
-            .Byte(intAsLong ? (byte)9 : (byte)8).Byte(13).String(IntList).String("SampleKind").Int(2)
+            .Byte(intAsLong ? (byte)9 : (byte)8).Byte(13).String(IntList).String(declaredKind).Int(2)
             .Int(2)
             .Then(b => _ = intAsLong ? b.Long(5) : b.Int(5))
             .Byte(6).Int(3).String("hi")

@@ -117,7 +117,7 @@ public sealed class SaveRecoveryTests
     public static TheoryData<string> StructuralDamage => new()
     {
         "walletData", "singleData", "gameProgress", "bookData", "orvyData", "offerType", "_version", "value__",
-        "the item class of an array", "a booster slot holding another slot's record",
+        "WalletData", "Booster", "OfferCountdown[]", "the item class of an array", "a booster slot holding another slot's record",
     };
 
     [Theory]
