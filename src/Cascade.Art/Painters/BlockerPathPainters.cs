@@ -254,11 +254,11 @@ public static class BlockerPathPainters
         BlockerArt.Box(canvas, new SKRect(8, 20, 54, 58), 8, Palette.Gold, 2f).Dispose();
         if (index is >= 0 and <= 4)
         {
-            BlockerArt.ColourMark(canvas, index + 1, 31, 30, 20);
+            BlockerArt.ColourMark(canvas, index + 1, 31, 28, 15);
         }
         else
         {
-            using var bottle = Shapes.RoundRect(new SKRect(25, 22, 37, 40), 4);
+            using var bottle = Shapes.RoundRect(new SKRect(27, 20, 35, 35), 3);
             Gloss.Body(canvas, bottle, BlockerArt.Ice, 1.4f, shadow: 0);
         }
     }
@@ -274,11 +274,11 @@ public static class BlockerPathPainters
         Gloss.Fill(canvas, hole, BlockerArt.Steel.Dark);
         if (index is >= 0 and <= 4)
         {
-            BlockerArt.ColourMark(canvas, index + 1, 31, 30, 20);
+            BlockerArt.ColourMark(canvas, index + 1, 31, 28, 15);
         }
         else
         {
-            using var bottle = Shapes.RoundRect(new SKRect(25, 22, 37, 40), 4);
+            using var bottle = Shapes.RoundRect(new SKRect(27, 20, 35, 35), 3);
             Gloss.Body(canvas, bottle, BlockerArt.Ice, 1.4f, shadow: 0);
         }
 

@@ -160,7 +160,7 @@ public static class ObstacleTemplates
         var lockImage = TemplateParts.Picture(content, "lock", "element/curtain_lock_0", new Vector2(62, 62), new Vector2(0, -80));
         window.m_lockObj = lockImage.Node;
         window.m_lockSps = TemplateParts.Sprites("element/curtain_lock_", 0, 6);
-        window.m_numText = TemplateParts.Count(lockImage.Node, "num", 26, new Vector2(56, 30), new Vector2(0, -8));
+        window.m_numText = TemplateParts.Count(lockImage.Node, "num", 26, new Vector2(56, 30), new Vector2(0, -12));
         return node;
     }
 
