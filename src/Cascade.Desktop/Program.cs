@@ -52,6 +52,8 @@ public static class Program
         try
         {
             using var game = new CascadeWindow(window);
+            game.Activated += (_, _) => AppFocus.Set(true);
+            game.Deactivated += (_, _) => AppFocus.Set(false);
             game.Run();
             GameSetup.Shutdown();
             if (options.Screenshot == null)
@@ -92,7 +94,7 @@ public static class Program
     // The game's first scene, or the built-in demo while the game has not registered it.
     private static void Start(string scene, bool explicitly)
     {
-        GameSetup.Start();
+        GameSetup.Start(scene);
         if (Scenes.IsRegistered(scene))
         {
             Scenes.Load(scene);

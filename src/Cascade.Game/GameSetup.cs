@@ -1,26 +1,35 @@
+using Cascade.Game.Core.Boot;
+
 namespace Cascade.Game;
 
 /// <summary>The game's entry point for the program: registers its scenes and layout templates.</summary>
 public static class GameSetup
 {
-    /// <summary>The scene the program starts with.</summary>
-    public static string FirstScene => "GameScene";
+    /// <summary>The scene the program starts with: the boot scene.</summary>
+    public static string FirstScene => StartScene.SceneName;
 
     /// <summary>Registers every scene and template of the game; called once before the window opens.</summary>
     public static void Register()
     {
+        StartSceneLayout.Register();
+        Screens.MainSceneStandIn.Register();
         Board.GameScene.Register();
         Services.ServiceTemplates.Register();
     }
 
     /// <summary>
-    /// Starts what the boot sequence starts before the first scene: the outside services, the app services among
-    /// them fetching the remote tuning values (local defaults until the fetch lands on the main thread).
+    /// Starts what the program needs before its first scene: the analytics session follows the window's focus. The
+    /// boot scene starts the outside services itself; a scene started directly (<paramref name="firstScene"/> another
+    /// scene) gets them started here, the app services among them fetching the remote tuning values (local defaults
+    /// until the fetch lands on the main thread).
     /// </summary>
-    public static void Start()
+    public static void Start(string? firstScene = null)
     {
         Services.AnalyticsSession.Attach();
-        Services.SDKApiToolClass.getInstance().initAdSDK();
+        if (firstScene != StartScene.SceneName)
+        {
+            Services.SDKApiToolClass.getInstance().initAdSDK();
+        }
     }
 
     /// <summary>Writes what is still pending (a batched save, changed preferences) as the program closes.</summary>

@@ -18,6 +18,7 @@ public static class BuiltInPainters
         BlockerBigPainters.Register(registry);
         BlockerPathPainters.Register(registry);
         BlockerEffectPainters.Register(registry);
+        SplashPainters.Register(registry);
     }
 
     /// <summary>A sample of paths covering the main families.</summary>

@@ -35,7 +35,7 @@ public sealed class CoinBar : Behaviour
         }
 
         curCoin = coin;
-        KavroSdk.UserDataUpdata();
+        KavroSdk.Instance.UserDataUpdata();
     }
 
     /// <summary>Adapts to a narrow screen, shows the coins less those still to fly in, and listens to "ChangeCoin".</summary>

@@ -1,0 +1,140 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Cascade.Engine;
+using Cascade.Game.Core.Bundles;
+using Cascade.Game.Core.Tuning;
+using Cascade.Game.Services;
+using Cascade.Game.Teams;
+
+namespace Cascade.Game.Core.Boot;
+
+/// <summary>
+/// The one component of the boot scene. Once per app start it fits the splash to the screen, starts the services,
+/// counts the login after 1.5 s, runs the country gate, clears the two one-run offer flags, asks the team server for
+/// its date (which drives the welcome-back gift) and, in parallel, runs the loading sequence: 0.5 s, the shared
+/// bundles, 2 s, the consent gate, then "GameScene" for a brand-new player (saved level 1) or "MainScene".
+/// </summary>
+public sealed class StartScene : Behaviour
+{
+    /// <summary>The scene's name.</summary>
+    public const string SceneName = "StartScene";
+
+    /// <summary>Wait before the login is counted.</summary>
+    public const float LoginDelay = 1.5f;
+
+    /// <summary>Wait of the loading sequence before the bundles load.</summary>
+    public const float BundleDelay = 0.5f;
+
+    /// <summary>Wait of the loading sequence after the bundles loaded.</summary>
+    public const float LoadingDelay = 2f;
+
+    /// <summary>The background.</summary>
+    public Node? m_bg;
+
+    /// <summary>The logo (scaled on narrow screens).</summary>
+    public Node? m_logo;
+
+    /// <summary>The loading art (scaled on narrow screens).</summary>
+    public Node? m_loading;
+
+    private bool switched;
+
+    /// <summary>The scale of the logo and the loading art: 1, or width x 1440 / (height x 720) on screens at most half as wide as high.</summary>
+    public static float SplashScale(float aspect) => aspect <= 0.5f ? aspect * Stage.DesignHeight / Stage.DesignWidth : 1f;
+
+    /// <summary>
+    /// The scene switch: "GameScene" when the saved level is 1, else "MainScene"; then the start-up step "10015".
+    /// A second call does nothing.
+    /// </summary>
+    public void GotoGame()
+    {
+        if (switched)
+        {
+            return;
+        }
+
+        switched = true;
+        Scenes.Load(SaveManager.Instance.GetWalletData().curLevel == 1 ? "GameScene" : "MainScene");
+        TDEventSdk.Instance.SetOpenGameEvent("10015");
+    }
+
+    /// <summary>The country gate's completion: with the country allowed, the attribution start-up is marked made.</summary>
+    public void GetIpCallBack()
+    {
+        if (Prefs.GetInt(IPUtils.ExcludeCountryKey) == 2)
+        {
+            IPUtils.Instance.hasInitAdjust = true;
+            Log.Info("attribution start-up made");
+        }
+    }
+
+    /// <summary>The server date arrived: read it (invariant or ISO 8601) and run the welcome-back rule; an unreadable date ends here.</summary>
+    public void GetNetDateAction(string body)
+    {
+        if (WelcomeBack.ParseServerDate(body) is { } date)
+        {
+            WelcomeBack.OnServerDate(date);
+        }
+    }
+
+    /// <summary>The date request failed: no welcome-back check in this start.</summary>
+    public void FailTimeData() => Log.Info(" DATE : not get NetDate!!!");
+
+    /// <summary>Fits the splash, then starts the boot routine (the loop already runs 60 frames a second).</summary>
+    protected override void Start()
+    {
+        var f = SplashScale(Stage.Aspect);
+        if (f != 1f)
+        {
+            foreach (var node in new[] { m_logo, m_loading })
+            {
+                if (node != null)
+                {
+                    node.LocalScale = new Vector3(f);
+                }
+            }
+        }
+
+        StartCoroutine(Boot());
+    }
+
+    private IEnumerator Boot()
+    {
+        RmbUserManager.Instance.LoadGameData();
+        SDKApiToolClass.getInstance().initAdSDK();
+        yield return Wait.Seconds(LoginDelay);
+        TDEventSdk.Instance.SetOpenGameEvent("1001");
+        SaveManager.Instance.GetSingleData().total_login += 1;
+        if (Prefs.HasKey(IPUtils.ExcludeCountryKey))
+        {
+            GetIpCallBack();
+
+            // no country code is kept between starts: the cached gate value stands for the area
+            TDEventSdk.Instance.UserSetLogin(Prefs.GetInt(IPUtils.ExcludeCountryKey).ToString(CultureInfo.InvariantCulture));
+        }
+        else
+        {
+            IPUtils.Instance.GetWANIpStr(GetIpCallBack);
+        }
+
+        StartCoroutine(Loading());
+        var progress = SaveManager.Instance.GetGameProgress();
+        progress.grandpaAlreadyBuy = false;
+        progress.Trick_is_show = false;
+        SaveManager.Instance.SaveGameData();
+        TeamManager.Instance.ContinueNet();
+        TeamManager.Instance.GetNetDate(GetNetDateAction, FailTimeData);
+    }
+
+    private IEnumerator Loading()
+    {
+        TDEventSdk.Instance.SetOpenGameEvent("1003");
+        yield return Wait.Seconds(BundleDelay);
+        ABManager.Instance.LoadFromFile("effect");
+        ABManager.Instance.LoadFromFile("element_prefabs");
+        yield return Wait.Seconds(LoadingDelay);
+        TDEventSdk.Instance.SetOpenGameEvent("1004");
+        ConsentGate.Pass(GotoGame);
+    }
+}

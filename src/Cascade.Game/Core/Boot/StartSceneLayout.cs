@@ -1,0 +1,51 @@
+using System.Numerics;
+using Cascade.Engine;
+
+namespace Cascade.Game.Core.Boot;
+
+/// <summary>
+/// The boot scene "StartScene": the splash background, the logo, and the loading bar that fills while the boot
+/// waits, with its <see cref="StartScene"/> component.
+/// </summary>
+public static class StartSceneLayout
+{
+    /// <summary>How long the loading bar takes to fill: the boot's waits before the scene switch.</summary>
+    public const float FillSeconds = StartScene.LoginDelay + StartScene.BundleDelay + StartScene.LoadingDelay;
+
+    /// <summary>Registers the scene.</summary>
+    public static void Register() => Scenes.Register(StartScene.SceneName, Build);
+
+    /// <summary>Builds the scene under its root.</summary>
+    public static void Build(Node root)
+    {
+        var canvas = new Node("Canvas", root) { Size = new Vector2(Stage.DesignWidth, Stage.DesignHeight) };
+        var bg = new Node("bg", canvas) { Size = canvas.Size };
+        bg.Add<Image>().SpritePath = "UI/start/bg";
+
+        var logo = new Node("logo", canvas) { LocalXY = new Vector2(0, 300), Size = new Vector2(640, 380) };
+        var logoImage = logo.Add<Image>();
+        logoImage.SpritePath = "UI/start/logo";
+        logoImage.PreserveAspect = true;
+
+        var loading = new Node("loading", canvas) { LocalXY = new Vector2(0, -470), Size = new Vector2(520, 140) };
+        var well = new Node("BarBg", loading) { LocalXY = new Vector2(0, -20), Size = new Vector2(520, 60) };
+        well.Add<Image>().SpritePath = "UI/start/bar_bg";
+        var fill = new Node("BarFill", well) { Size = well.Size };
+        var fillImage = fill.Add<Image>();
+        fillImage.SpritePath = "UI/start/bar_fill";
+        fillImage.Fill = FillMethod.Horizontal;
+        fillImage.FillAmount = 0f;
+        var text = new Node("Text", loading) { LocalXY = new Vector2(0, 40), Size = new Vector2(520, 50) };
+        var label = text.Add<Label>();
+        label.Text = "Loading...";
+        label.FontSize = 36;
+        label.Color = Color.White;
+        label.Alignment = TextAnchor.MiddleCenter;
+        fillImage.FillTo(1f, FillSeconds).SetEase(Ease.Linear);
+
+        var start = canvas.Add<StartScene>();
+        start.m_bg = bg;
+        start.m_logo = logo;
+        start.m_loading = loading;
+    }
+}
