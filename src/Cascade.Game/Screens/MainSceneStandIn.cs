@@ -43,7 +43,7 @@ public sealed class MainSceneStandIn : Behaviour
         plate.Add<Image>().SpritePath = "UI/common/panel";
         var level = SaveManager.Instance.GetWalletData().curLevel;
         LayerBuilder.Text(plate, "LevelText", "Level " + level.ToString(CultureInfo.InvariantCulture), 64, InsetText, new Vector2(0, 90), new Vector2(440, 90));
-        LayerBuilder.Text(plate, "Hint", "Collect the goals before the moves run out.", 26, InsetText.WithAlpha(0.8f), new Vector2(0, 20), new Vector2(440, 40));
+        LayerBuilder.Text(plate, "Hint", "Reach the goals before the moves run out.", 24, InsetText.WithAlpha(0.8f), new Vector2(0, 20), new Vector2(460, 40));
         var play = LayerBuilder.TextButton(plate, "PlayBtn", "Play", new Vector2(0, -90), "green", () => Scenes.Load("GameScene"));
         play.Node.Size = new Vector2(320, 120);
         play.Node.Find("Text")!.Get<Label>()!.FontSize = 50;

@@ -5,6 +5,7 @@ using Cascade.Game.Core.Boot;
 using Cascade.Game.Core.Tuning;
 using Cascade.Game.Core.UI;
 using Cascade.Game.Services;
+using Cascade.Game.Services.Analytics;
 using Cascade.Game.Teams;
 
 namespace Cascade.Game.Tests.Boot;
@@ -48,7 +49,7 @@ public sealed class BootTests
 
         Boot(game);
         game.Step(1.45f);
-        Assert.False(File.Exists(GameTestHost.DataFile(SaveManager.savePath)) && savedLevel == 0);
+        Assert.Equal(logins - 1, SaveManager.Instance.GetSingleData().total_login);
         game.Step(0.1f);
         Assert.Equal(logins, SaveManager.Instance.GetSingleData().total_login);
 
@@ -68,18 +69,11 @@ public sealed class BootTests
     public void TheBootSendsItsStartUpStepsInOrderAndStartsTheServices()
     {
         using var game = new GameTestHost();
-        Log.MinimumLevel = LogLevel.Debug;
-        try
-        {
-            Boot(game);
-            game.Step(4.2f);
-        }
-        finally
-        {
-            Log.MinimumLevel = LogLevel.Info;
-        }
 
-        var steps = game.Logs.Where(l => l.Contains("client_start", StringComparison.Ordinal)).Select(l => l[(l.IndexOf("client_event_id=", StringComparison.Ordinal) + 16)..].Split(' ')[0]);
+        Boot(game);
+        game.Step(4.2f);
+
+        var steps = AnalyticsSink.Events("main", "client_start").Select(e => e["client_event_id"]);
         Assert.Equal(["1001", "1003", "1004", "10015"], steps);
         Assert.True(game.Logged("Fetching data..."));
         Assert.True(game.Logged("UIPopManager listens to ui_pop_event"));
@@ -145,7 +139,15 @@ public sealed class BootTests
             Assert.Equal("MainScene", Scenes.Current);
 
             reply.SetResult(new HttpResult(200, """{"code":0,"data":"2026-06-01T10:00:00"}""", null));
-            Assert.True(game.Host.RunUntil(() => UIPopManager.Instance.popLists.Contains(PopLayerName.WelcomeGift), 5f));
+
+            // the completion comes from a worker thread and is posted to the main thread
+            Assert.True(SpinWait.SpinUntil(
+                () =>
+                {
+                    game.Frame();
+                    return UIPopManager.Instance.popLists.Contains(PopLayerName.WelcomeGift);
+                },
+                TimeSpan.FromSeconds(10)));
 
             Assert.Equal(3, Global.WelcomeType);
             Assert.Equal(new DateTime(2026, 6, 1, 10, 0, 0), Global.NetTime);

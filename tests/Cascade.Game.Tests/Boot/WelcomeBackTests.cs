@@ -3,6 +3,8 @@ using Cascade.Engine;
 using Cascade.Game.Core;
 using Cascade.Game.Core.Boot;
 using Cascade.Game.Core.UI;
+using Cascade.Game.Services;
+using Cascade.Game.Services.Analytics;
 
 namespace Cascade.Game.Tests.Boot;
 
@@ -31,27 +33,21 @@ public sealed class WelcomeBackTests
     public void APlayerPastLevelSevenAwayLongerThanAThresholdPlusOneGetsItsTier(double days, int tier, string report)
     {
         using var game = new GameTestHost();
-        Log.MinimumLevel = LogLevel.Debug;
-        try
-        {
-            Player(8, days);
-            var before = Progress.Last_Login_time;
+        FirebaseSdk.initFirebase();
+        game.Host.StepFrames(2);
+        Player(8, days);
+        var before = Progress.Last_Login_time;
 
-            WelcomeBack.OnServerDate(Server);
+        WelcomeBack.OnServerDate(Server);
 
-            Assert.Equal(tier, Global.WelcomeType);
-            Assert.True(GiftQueued);
-            Assert.True(game.Logged("event " + report + " level="));
+        Assert.Equal(tier, Global.WelcomeType);
+        Assert.True(GiftQueued);
+        Assert.Equal("1", Assert.Single(AnalyticsSink.Events("app", report))["level"]);
 
-            // the gift has not opened yet: the absence still counts at the next start
-            Assert.Equal(before, Progress.Last_Login_time);
-            WelcomeBack.GiftGiven();
-            Assert.Equal(Server, Progress.Last_Login_time);
-        }
-        finally
-        {
-            Log.MinimumLevel = LogLevel.Info;
-        }
+        // the gift has not opened yet: the absence still counts at the next start
+        Assert.Equal(before, Progress.Last_Login_time);
+        WelcomeBack.GiftGiven();
+        Assert.Equal(Server, Progress.Last_Login_time);
     }
 
     [Theory]
