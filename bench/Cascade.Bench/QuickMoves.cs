@@ -1,5 +1,7 @@
 using System.Diagnostics;
 
+using Cascade.Engine;
+
 namespace Cascade.Bench;
 
 /// <summary>
@@ -16,6 +18,8 @@ public static class QuickMoves
         var moves = numbers.Length > 1 ? numbers[1] : 1000;
         using var host = new BoardBenchHost(level, seed: 7);
         host.Endless();
+        Stage.Headless = args.Contains("--headless");
+        host.Host.KeepFrameGrid = args.Contains("--grid");
         var random = new Random(7);
         for (var i = 0; i < 100; i++)
         {
@@ -26,6 +30,7 @@ public static class QuickMoves
         GC.Collect();
         var frames0 = Cascade.Engine.Time.FrameCount;
         var bytes0 = GC.GetAllocatedBytesForCurrentThread();
+        var cpu0 = ThreadCpuSeconds();
         var watch = Stopwatch.StartNew();
         for (var i = 0; i < moves; i++)
         {
@@ -33,10 +38,33 @@ public static class QuickMoves
         }
 
         watch.Stop();
+        var cpu = ThreadCpuSeconds() - cpu0;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
         var frames = Cascade.Engine.Time.FrameCount - frames0;
         var us = watch.Elapsed.TotalMilliseconds * 1000 / moves;
-        Console.WriteLine($"level {level}: {moves / watch.Elapsed.TotalSeconds:F0} moves/s, {us:F1} us/move, {bytes / 1024.0 / moves:F1} KB/move, {frames / (double)moves:F1} frames/move");
+        Console.WriteLine($"level {level}: {moves / watch.Elapsed.TotalSeconds:F0} moves/s ({moves / cpu:F0} per CPU second of this thread), {us:F1} us/move, {bytes / 1024.0 / moves:F1} KB/move, {frames / (double)moves:F1} frames/move");
         types?.Print(Console.Out, 30);
+    }
+
+    // the CPU time of the calling thread (Linux), which a busy machine disturbs less than the wall clock
+    private static double ThreadCpuSeconds()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+        }
+
+        var t = default(TimeSpec);
+        _ = ClockGetTime(3, ref t);
+        return t.Seconds + (t.Nanoseconds / 1e9);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, ref TimeSpec time);
+
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
     }
 }

@@ -11,7 +11,10 @@ public static class Engine
     public static event Action? EndOfFrame;
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
-    public static void Tick(float unscaledDelta)
+    public static void Tick(float unscaledDelta) => Tick((double)unscaledDelta);
+
+    /// <summary>Runs one frame whose clocks move by an exact span (the test host ends a frame exactly at a due step).</summary>
+    internal static void Tick(double unscaledDelta)
     {
         if (unscaledDelta < 0)
         {
@@ -19,20 +22,23 @@ public static class Engine
         }
 
         Time.FrameCount++;
-        var scaledDelta = unscaledDelta * Time.TimeScale;
+        var scaledDelta = (float)unscaledDelta * Time.TimeScale;
         var s0 = Time.Seconds;
         var u0 = Time.UnscaledSeconds;
-        var s1 = s0 + scaledDelta;
+        var s1 = s0 + (Time.TimeScale == 1f ? unscaledDelta : scaledDelta);
         var u1 = u0 + unscaledDelta;
         Time.DeltaTime = scaledDelta;
-        Time.UnscaledDeltaTime = unscaledDelta;
+        Time.UnscaledDeltaTime = (float)unscaledDelta;
 
         MainThread.Drain();
         Input.Dispatch();
         Scheduler.RunDue(s0, s1, u0, u1);
         Stage.RunUpdates();
         Scheduler.RunPolling();
-        Tweens.Update();
+        if (!Stage.Headless)
+        {
+            Tweens.Update();
+        }
         Stage.RunLateUpdates();
         Scenes.ProcessPending();
         Prefs.FlushIfDirty();

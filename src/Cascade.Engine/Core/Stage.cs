@@ -69,6 +69,13 @@ public static class Stage
     /// <summary>Window width over height; below 0.5 the game's layers scale down to fit (the narrow-screen rule).</summary>
     public static float Aspect { get; set; } = 0.5f;
 
+    /// <summary>
+    /// True when nothing is drawn (headless play through the test host). Purely visual objects may then be left out,
+    /// and root tweens take their values only at their own timed steps (their ends and callbacks) instead of every
+    /// frame; what the game logic reads, and when, stays the same. Off in the window; a reset turns it off.
+    /// </summary>
+    public static bool Headless { get; set; }
+
     /// <summary>Number of behaviours in the update list.</summary>
     public static int BehaviourCount => UpdateList.Count;
 
@@ -99,6 +106,7 @@ public static class Stage
         ScreenWidth = DesignWidth;
         ScreenHeight = DesignHeight;
         Aspect = 0.5f;
+        Headless = false;
     }
 
     internal static void RegisterForUpdate(Behaviour b)

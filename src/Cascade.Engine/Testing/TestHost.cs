@@ -43,6 +43,14 @@ public sealed class TestHost : IDisposable
     /// <summary>Length of one frame.</summary>
     public float FrameSeconds { get; set; }
 
+    /// <summary>
+    /// Frames end on the grid of whole frames from the engine's start (0, 1/60 s, 2/60 s, ...), as in a window
+    /// running steadily at the frame rate, and time skipping jumps straight to the end of the frame that holds the
+    /// next due step, running no empty frames. What depends on frames (a delay of 0, a wait for the next frame) then
+    /// happens as in the window, whatever else is due; frames are exact, without a float's rounding.
+    /// </summary>
+    public bool KeepFrameGrid { get; set; }
+
     /// <summary>The recorded sound calls.</summary>
     public RecordingAudio Audio { get; }
 
@@ -94,7 +102,8 @@ public sealed class TestHost : IDisposable
     /// <summary>
     /// Runs frames until a condition holds or the time limit passes; true when it held. With
     /// <paramref name="skipTime"/> each frame jumps to the next due timed step or tween end (never past the limit), so
-    /// headless play runs as fast as the logic allows while every step still runs at its own due time.
+    /// headless play runs as fast as the logic allows while every step still runs at its own due time. With
+    /// <see cref="KeepFrameGrid"/> the frames end where a window's frames would (see there).
     /// </summary>
     public bool RunUntil(Func<bool> condition, float limitSeconds, bool skipTime = false)
     {
@@ -107,14 +116,20 @@ public sealed class TestHost : IDisposable
                 return false;
             }
 
-            var dt = (double)FrameSeconds;
-            if (skipTime && !Scheduler.HasPolling && Scenes.IsLoading == false && MainThread.PendingCount == 0)
+            var skip = skipTime && !Scheduler.HasPolling && Scenes.IsLoading == false && MainThread.PendingCount == 0;
+            var next = skip ? Scheduler.NextDueUnscaled() : null;
+            if (KeepFrameGrid)
             {
-                var next = Scheduler.NextDueUnscaled();
-                if (next is { } due)
-                {
-                    dt = Math.Max(FrameSeconds, due - Time.UnscaledSeconds);
-                }
+                var now = Time.UnscaledSeconds;
+                var end = Math.Min(GridEnd(next is { } due && due > now ? due : now), start + limitSeconds);
+                FrameSpan(Math.Max(end - now, 1e-9));
+                continue;
+            }
+
+            var dt = (double)FrameSeconds;
+            if (next is { } at)
+            {
+                dt = Math.Max(FrameSeconds, at - Time.UnscaledSeconds);
             }
 
             dt = Math.Min(dt, limitSeconds - elapsed);
@@ -122,6 +137,41 @@ public sealed class TestHost : IDisposable
         }
 
         return true;
+    }
+
+    /// <summary>Runs frames of one frame length on the frame grid for a span of time (see <see cref="KeepFrameGrid"/>).</summary>
+    public void StepOnGrid(double seconds)
+    {
+        var end = Time.UnscaledSeconds + seconds;
+        while (Time.UnscaledSeconds < end - 1e-9)
+        {
+            var now = Time.UnscaledSeconds;
+            FrameSpan(Math.Min(GridEnd(now), end) - now);
+        }
+    }
+
+    // the end of the frame of the grid that holds a time: the first grid point at or after it, and after now
+    private double GridEnd(double time)
+    {
+        var frame = (double)FrameSeconds;
+        var end = Math.Ceiling((time / frame) - 1e-6) * frame;
+        if (end < time)
+        {
+            end += frame;
+        }
+
+        return end <= Time.UnscaledSeconds + 1e-9 ? end + frame : end;
+    }
+
+    // a frame whose clocks move by an exact span
+    private void FrameSpan(double seconds)
+    {
+        if (Clock.IsFixed)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(seconds));
+        }
+
+        Engine.Tick(seconds);
     }
 
     /// <summary>Loads a scene and runs frames until it is on screen.</summary>

@@ -17,6 +17,13 @@ public static class Scheduler
     private static readonly List<Coroutine> PollingSwap = [];
     private static long sequence;
 
+
+    /// <summary>
+    /// Called after every timed step, the clock still reading that step's due time (tests trace what the game
+    /// logic did and exactly when). Null by default; <see cref="Engine.Reset"/> clears it.
+    /// </summary>
+    public static Action? AfterStep { get; set; }
+
     /// <summary>Number of steps waiting in the queues (cancelled ones included until they reach the front).</summary>
     public static int PendingCount
     {
@@ -213,6 +220,8 @@ public static class Scheduler
                 {
                     Log.Error($"timed step failed: {e}");
                 }
+
+                AfterStep?.Invoke();
             }
         }
         finally
@@ -286,6 +295,7 @@ public static class Scheduler
         Polling.Clear();
         PollingSwap.Clear();
         sequence = 0;
+        AfterStep = null;
     }
 
     private static List<Coroutine>? SafeNodeCoroutines(Behaviour b)

@@ -270,13 +270,14 @@ public sealed class NodeTrack : Tween
         var after = local + 1e-9;
         foreach (var item in items)
         {
-            if (item.Kind == Kind.Callback && item.At > after && item.At < next)
+            if (item.Kind == Kind.Callback && !item.Done && item.At < next)
             {
-                next = item.At;
+                // a callback already due (at the start) runs now, not at the frame's end
+                next = Math.Max(item.At, local);
             }
         }
 
-        var due = StartTime + Delay + next;
+        var due = Math.Max(ClockNow, StartTime + Delay + next);
         if (mark is { Cancelled: false } && Math.Abs(mark.Due - due) < 1e-12)
         {
             return;

@@ -188,7 +188,7 @@ public sealed class Sequence : Tween
         var next = length;
         NextBoundary(0, local + 1e-9, ref next);
 
-        var due = StartTime + Delay + next;
+        var due = Math.Max(ClockNow, StartTime + Delay + next);
         if (mark is { Cancelled: false } && Math.Abs(mark.Due - due) < 1e-12)
         {
             return;
@@ -234,6 +234,11 @@ public sealed class Sequence : Tween
                 if (start > after)
                 {
                     best = start;
+                }
+                else if (!item.Fired)
+                {
+                    // a callback already due (at the start, or laid out late) runs now, not at the frame's end
+                    best = after - 1e-9;
                 }
 
                 continue;

@@ -267,6 +267,17 @@ public partial class GameControl
             return;
         }
 
+        if (Stage.Headless)
+        {
+            // nobody sees it: only its sound is kept
+            if (entry.Step == EffectStep.BuildSound)
+            {
+                AudioManger.getInstance().PlaySound("bringin", 0, false);
+            }
+
+            return;
+        }
+
         if (ABManager.Instance.GetBundle(EffectBundle) is not { } effects)
         {
             return;
