@@ -162,6 +162,28 @@ public sealed class PopQueueTests
     }
 
     [Fact]
+    public void AStackedLayerGoingWithItsSceneOpensNothingAndTheQueueWaitsForTheNextScene()
+    {
+        using var f = new LayerFixture();
+        var queue = Queue(f);
+        Scenes.Register("LayerTestScene", root => new Node("Empty", root));
+        f.Open("Shop");
+        f.Game.Frame();
+        queue.AddPopList(PopLayerName.Rate);
+        Fire(Condistion.game_back);
+        Close(f, PopLayerName.Rate);
+        queue.AddPopList(PopLayerName.CirclePack);
+        var requests = Global.popLayerNum;
+
+        f.Game.LoadScene("LayerTestScene");
+
+        Assert.Equal([PopLayerName.CirclePack], queue.popLists);
+        Assert.Equal(requests, Global.popLayerNum);
+        Assert.Equal(0, UIManager.Instance.GetListCount());
+        Assert.DoesNotContain(f.Game.Logs, l => l.StartsWith("[Error]", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void TheQueueListensFromItsFirstFrame()
     {
         using var f = new LayerFixture();

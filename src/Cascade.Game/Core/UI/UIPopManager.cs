@@ -63,7 +63,8 @@ public sealed class UIPopManager : SingletonMonoBase<UIPopManager>
     /// <summary>
     /// The handler of "ui_pop_event": keeps the reason (unless <see cref="Condistion.keep"/>), counts the request
     /// (none past the third since the board started) and opens the first queued window the reason allows: for the
-    /// login reason one of <see cref="LoginSet"/>, otherwise any but the welcome gift and the never-shown pack.
+    /// login reason one of <see cref="LoginSet"/>, otherwise any but the welcome gift and the never-shown pack. A
+    /// request while no scene offers a layer parent (a stacked layer going with its scene) is neither counted nor served.
     /// </summary>
     public void UIPopEvent(object? info)
     {
@@ -82,6 +83,13 @@ public sealed class UIPopManager : SingletonMonoBase<UIPopManager>
         Log.Info("========Global.popLayerNum : " + Global.popLayerNum);
         if (Global.popLayerNum > MaxRequests - 1)
         {
+            return;
+        }
+
+        // a layer that goes with its scene asks too: with no scene to open on, the queue waits for the next one
+        if (Global.UIRoot is { IsDestroyed: true } || Global.UIRoot2 is { IsDestroyed: true })
+        {
+            Log.Info("no layer parent: the pop-up queue waits for the next scene");
             return;
         }
 
