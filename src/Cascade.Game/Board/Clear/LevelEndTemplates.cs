@@ -59,16 +59,14 @@ public static class LevelEndTemplates
 
     private static Node Banner(Node parent)
     {
-        var root = new Node("logoSpine", parent) { Size = new Vector2(600, 200), SortingOrder = 13 };
-        root.Add<SkeletonAnimation>().Durations["02"] = 1f;
-        var ribbon = TemplateParts.Picture(root, "ribbon", "UI/common/title_ribbon", new Vector2(620, 140));
-        ribbon.PreserveAspect = false;
-        var text = TemplateParts.Count(ribbon.Node, "text", 54, new Vector2(560, 90), new Vector2(0, 8));
-        text.Text = BannerText;
-        ribbon.Node.LocalScale = new Vector3(0, 0, 1);
+        var root = new Node("logoSpine", parent) { Size = new Vector2(620, 140), SortingOrder = 13 };
+        var skeleton = root.Add<SkeletonAnimation>();
+        skeleton.SpritePath = "UI/common/title_ribbon";
+        skeleton.Durations["02"] = 1f;
+        TemplateParts.Count(root, "text", 54, new Vector2(560, 90), new Vector2(0, 8)).Text = BannerText;
 
         // the ribbon shows with the animation, which starts after its delay
-        Utils.PopScale(ribbon.Node, BannerAnimationDelay, 1f);
+        Utils.PopScale(root, BannerAnimationDelay, 1f);
         return root;
     }
 
