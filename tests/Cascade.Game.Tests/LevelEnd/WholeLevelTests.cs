@@ -1,5 +1,6 @@
 using Cascade.Game.Board;
 using Cascade.Game.Core;
+using Cascade.Game.Services.Analytics;
 using Cascade.Game.Tests.Board;
 using Cascade.Game.Tests.Turn;
 
@@ -40,6 +41,8 @@ public sealed class WholeLevelTests
         Assert.Equal(4, saved.walletData.energy);
         Assert.True(Global.playNext);
         Assert.Equal(1, LevelEndBoards.OpenLayers("WinLayer"));
+        var coinReport = Assert.Single(AnalyticsSink.Events("main", AnalyticsEventCatalog.CurrencyChange), e => (string?)e["change_reason_first"] == "level_win");
+        Assert.Equal(board.m_coinNum, coinReport["currency_change_cnt"]);
         var stats = LevelEndBoards.SavedStats();
         Assert.Equal(1, stats.winLevelCount);
         Assert.Equal((double)leftAtWin / moves, stats.AvgRemainingMovesPct_all, 5);

@@ -153,6 +153,7 @@ public sealed class WinRuleTests
         Assert.Equal(3, saved.walletData.energy);
         Assert.Equal(1, saved.orvyData!.getExp);
         Assert.Equal(1000, saved.walletData.coin);
+        Assert.Single(AnalyticsSink.Events("main", AnalyticsEventCatalog.LevelEnd));
 
         // calling it again, as the harvest's turn ends do, grants nothing twice
         board.CheckGame();

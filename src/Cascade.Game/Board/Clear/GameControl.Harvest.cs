@@ -10,6 +10,7 @@ using Cascade.Game.Core.Stats;
 using Cascade.Game.Core.Utils;
 using Cascade.Game.Core.Widgets;
 using Cascade.Game.Events;
+using Cascade.Game.Services;
 
 namespace Cascade.Game.Board;
 
@@ -203,7 +204,7 @@ public partial class GameControl
         SaveManager.Instance.GetSingleData().createSpecialRate = 0;
         SaveManager.Instance.AddCoin(Global.coinNum);
         SaveManager.Instance.SaveGameData();
-        ReportCoinsGot("level_win", Global.coinNum);
+        TDEventSdk.Instance.SetChangeEvent(TDEventSdk.ChangeType.Get, "level_win", Global.coinNum);
         PlayBoardSound("success");
         if (remainMove < 0 || SaveManager.Instance.GetGameProgress().levelFailCount > 0)
         {

@@ -128,7 +128,7 @@ public partial class GameControl
         LifeManager.Instance.AddLife(1);
         AdvanceLevel();
         SaveManager.Instance.SaveGameData();
-        ReportLevelWin(Global.curLevel, maxMoveNum > 0 ? (float)remainMove / maxMoveNum : 0f);
+        ReportLevelWin();
         MarkComplete();
         return true;
     }
@@ -154,7 +154,7 @@ public partial class GameControl
         GrantDifficultyRewards(MapManager.Instance.GetMapData(Global.curLevel)?.difficulty ?? 0);
         remainMove = m_moveNum;
         TakeCoinGoalCoins();
-        ReportLevelWin(Global.curLevel, maxMoveNum > 0 ? (float)remainMove / maxMoveNum : 0f);
+        ReportLevelWin();
         LifeManager.Instance.AddLife(1);
         AdvanceLevel();
         SaveManager.Instance.SaveGameData();
@@ -231,6 +231,15 @@ public partial class GameControl
         1 => (tuning.win_coin_hard, 3, 3),
         _ => (tuning.win_coin_nomal, 1, 1),
     };
+
+    // The three reports of a won level: the app-services finish, the bridge's level win, the level end with the share
+    // of moves left (which also reports and clears the level's in-level booster uses).
+    private void ReportLevelWin()
+    {
+        UserEventSdk.FinishLevel(Global.curLevel);
+        KavroSdk.Instance.SetLevelEndEvent("level_win");
+        TDEventSdk.Instance.SetLevelEndEvent("win", maxMoveNum > 0 ? (float)remainMove / maxMoveNum : 0f);
+    }
 
     // The difficulty rewards: coins into the level's coins, pass points while the pass runs, the multiple.
     private void GrantDifficultyRewards(int difficulty)
