@@ -6,6 +6,7 @@ using Cascade.Game.Core.Tuning;
 using Cascade.Game.Core.UI;
 using Cascade.Game.Services;
 using Cascade.Game.Services.Analytics;
+using Cascade.Game.Services.StandIns;
 using Cascade.Game.Teams;
 
 namespace Cascade.Game.Tests.Boot;
@@ -78,6 +79,24 @@ public sealed class BootTests
         Assert.True(game.Logged("Fetching data..."));
         Assert.True(game.Logged("UIPopManager listens to ui_pop_event"));
         Assert.True(game.Logged(" DATE : not get NetDate!!!"));
+    }
+
+    [Fact]
+    public void WithAConsentFormToAnswerTheSceneSwitchWaitsUntilThePlayerDismissesIt()
+    {
+        using var game = new GameTestHost();
+        DeveloperSettings.Current = new DeveloperSettings { Consent = new ConsentStandInSettings { Mode = "required", AnswerSeconds = 0.2f } };
+
+        Boot(game);
+        game.Step(6f);
+        Assert.Equal(StartScene.SceneName, Scenes.Current);
+        Assert.DoesNotContain(AnalyticsSink.Events("main", "client_start"), e => Equals(e["client_event_id"], "10015"));
+
+        game.Host.TapNode("ServiceStandIns/TestConsentForm/Panel/Consent");
+        game.Host.StepFrames(3);
+
+        Assert.Equal("GameScene", Scenes.Current);
+        Assert.Single(AnalyticsSink.Events("main", "client_start"), e => Equals(e["client_event_id"], "10015"));
     }
 
     [Fact]
