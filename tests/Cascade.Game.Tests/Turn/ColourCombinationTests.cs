@@ -41,22 +41,29 @@ public sealed class ColourCombinationTests
         Assert.True(board.m_color_matching);
     }
 
-    public static TheoryData<char, float, float, float, float> Timings() => new()
+    public static TheoryData<char, bool, float, float, float, float> Timings() => new()
     {
-        // partner, seconds between hits, end effects after N x a + b, finish 1 s later (area: at once)
-        { 'h', 0.04f, 0.08f, 0.5f, 1f },
-        { 'a', 0.05f, 0.05f, 1f, 0f },
-        { 'f', 0.04f, 0.08f, 0.6f, 1f },
+        // partner, super ball, seconds between hits, end effects after N x a + b, finish 1 s later (area: at once)
+        { 'h', false, 0.04f, 0.08f, 0.5f, 1f },
+        { 'a', false, 0.05f, 0.05f, 1f, 0f },
+        { 'f', false, 0.04f, 0.08f, 0.6f, 1f },
+        { 'h', true, 0.04f, 0.08f, 0.5f, 1f },
+        { 'f', true, 0.04f, 0.08f, 0.6f, 1f },
     };
 
     [Theory]
     [MemberData(nameof(Timings))]
-    public void EveryRayHitsAtItsTimeAndTheMoveEndsOnceAfterTheLastRelease(char partner, float step, float endPer, float endBase, float finishAfter)
+    public void EveryRayHitsAtItsTimeAndTheMoveEndsOnceAfterTheLastRelease(char partner, bool superBall, float step, float endPer, float endBase, float finishAfter)
     {
         using var host = new GameTestHost();
         host.Host.FrameSeconds = Frame;
+        SaveManager.Instance.GetGameProgress().superball_open = superBall;
         var board = DrawnBoard.Start(host, string.Format(System.Globalization.CultureInfo.InvariantCulture, Tie, partner), 20, (3, 99));
-        var reds = new[] { (0, 2), (1, 0), (3, 0), (4, 2) }.Select(p => board.Element_Arr[p.Item1][p.Item2]!).ToArray();
+
+        // red first, columns from the left, each from the bottom; with the super ball yellow goes on from k = 5
+        var cells = new[] { (0, 2), (1, 0), (3, 0), (4, 2) }.Concat(superBall ? [(0, 0), (1, 2), (3, 2), (4, 0)] : []);
+        var reds = cells.Select(p => board.Element_Arr[p.Item1][p.Item2]!).ToArray();
+        var n = reds.Length;
         var events = 0;
         var eventsAt = 0.0;
         EventManager.Instance.AddEventListener("ChangeOvenOpenState", () => (events, eventsAt) = (events + 1, Time.Seconds));
@@ -64,7 +71,7 @@ public sealed class ColourCombinationTests
         board.SwapElement(board.Element_Arr[2][1]!, 3, 1);
         Assert.True(host.Host.RunUntil(() => board.m_color_matching, 1f));
         var start = Time.Seconds;
-        var hits = new double[4];
+        var hits = new double[n];
         var takeOffs = new List<double>();
         var flies = 0;
         double endEffects = 0, finish = 0;
@@ -72,7 +79,7 @@ public sealed class ColourCombinationTests
             () =>
             {
                 var now = Time.Seconds - start;
-                for (var k = 0; k < 4; k++)
+                for (var k = 0; k < n; k++)
                 {
                     if (hits[k] == 0 && (reds[k].IsDestroyed || reds[k].m_kind == -1))
                     {
@@ -100,18 +107,18 @@ public sealed class ColourCombinationTests
             },
             5f));
 
-        for (var k = 1; k <= 4; k++)
+        for (var k = 1; k <= n; k++)
         {
             AssertAt((k * step) + 0.4f, hits[k - 1], $"hit of target {k}");
         }
 
-        AssertAt((4 * endPer) + endBase, endEffects, "end effects");
-        AssertAt((4 * endPer) + endBase + finishAfter, finish, "finish");
+        AssertAt((n * endPer) + endBase, endEffects, "end effects");
+        AssertAt((n * endPer) + endBase + finishAfter, finish, "finish");
         if (partner == 'f')
         {
             // the partner fly takes off in the first release's pass, then each converted piece at its release
-            Assert.Equal(5, takeOffs.Count);
-            for (var k = 1; k <= 4; k++)
+            Assert.Equal(n + 1, takeOffs.Count);
+            for (var k = 1; k <= n; k++)
             {
                 AssertAt((k * 0.08f) + 1.3f, takeOffs[k], $"take-off of target {k}");
             }
@@ -228,6 +235,31 @@ public sealed class ColourCombinationTests
         Assert.Equal(1, events);
         Assert.Equal(19, board.m_moveNum);
         SoakTests.AssertConsistent(board, 0, 1);
+    }
+
+    [Theory]
+    [InlineData(false, 19)]
+    [InlineData(true, 20)]
+    public void ATappedColourBombFiresOnlyWhileAPlainPieceIsFreeForIt(bool allTaken, int movesLeft)
+    {
+        using var host = new GameTestHost();
+        var board = DrawnBoard.Start(host, "R Y B / G c R / B G Y");
+        for (var x = 0; x < 3; x++)
+        {
+            for (var y = 0; y < 3; y++)
+            {
+                if (board.Element_Arr[x][y] is { m_kind: 0 } piece && (allTaken || (x, y) != (2, 2)))
+                {
+                    piece.m_coloring = (x + y) % 2 == 0;
+                    piece.m_matching = !piece.m_coloring;
+                }
+            }
+        }
+
+        host.Host.Tap(DrawOrder.WorldRect(board.Element_Arr[1][1]!.m_texture!.Node).Center);
+
+        Assert.Equal(movesLeft, board.m_moveNum);
+        Assert.Equal(!allTaken, board.m_color_matching);
     }
 
     private static Element? Landed(GameControl board, int r, int c) =>

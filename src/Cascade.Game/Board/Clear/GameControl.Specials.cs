@@ -212,7 +212,7 @@ public partial class GameControl
                 SetGrassBg(tr, tc);
             }
 
-            PlayBoardSound("propeller_hit");
+            PlayHitSound("propeller_hit");
             switch (eff)
             {
                 case 0:
