@@ -1,7 +1,9 @@
 using Cascade.Game.Board;
 using Cascade.Game.Board.Pieces;
 using Cascade.Game.Core.Audio;
+using Cascade.Engine;
 using Cascade.Game.Core.Levels;
+using Cascade.Game.Tests.Board;
 using static Cascade.Game.Tests.Board.BoardFixture;
 
 namespace Cascade.Game.Tests.Blockers;
@@ -289,5 +291,84 @@ public sealed class ObstacleHitTests
         Assert.NotNull(board.Obstacle_Arr[3][1]);
         Assert.Equal(17, board.m_targetCounts[0]);
         Assert.Equal(0, board.ChessBoard_Arr[2][2]);
+    }
+
+    public static TheoryData<string, ObjElement, bool, string> PieceHits() => new()
+    {
+        // the blocker piece, whether it is a 2 x 2 piece, the picture its first hit shows
+        { "ring box", Obj(5, 2, 2), false, "element/RingBox2" },
+        { "flower pot", Obj(6, 2, 2), false, "element/FlowerPot1" },
+        { "props bag", Obj(9, 2, 2, specified: "3"), false, "element/PropsBag2" },
+        { "lantern", Obj(10, 2, 2), false, "element/Lantern1" },
+        { "pizza box", Obj(11, 2, 2), false, "element/PizzaBox3" },
+        { "jelly duck", Obj(10, 2, 2), true, "element/JellyDuck4" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PieceHits))]
+    public void ABlockerPieceShowsEachHitWithItsOwnPicture(string name, ObjElement entry, bool big, string picture)
+    {
+        using var host = new GameTestHost();
+        var board = Board(host, 1, map =>
+        {
+            if (big)
+            {
+                map.objBigObstacles = [entry];
+            }
+            else
+            {
+                map.objBoxes = [entry];
+            }
+        });
+        var piece = board.Element_Arr[2][2]!;
+
+        board.ClearElement(2, 2);
+
+        var shown = piece.GetType().GetField("m_skeleton")?.GetValue(piece) is SkeletonAnimation skeleton ? skeleton.SpritePath : piece.m_texture?.Sprite?.Path;
+        Assert.True(picture == shown, $"{name} shows {shown}");
+    }
+
+    [Fact]
+    public void AnEmptiedPropsBagReleasesTheSpecialItsDigitsAllow()
+    {
+        using var host = new GameTestHost();
+        var board = Board(host, 1, map => map.objBoxes = [Obj(9, 2, 2, specified: "1296")]);
+
+        for (var hit = 0; hit < 3; hit++)
+        {
+            board.ClearElement(2, 2);
+        }
+
+        Assert.Contains(board.Element_Arr[2][2]!.m_specialType, new[] { SpecialType.Row_Clear, SpecialType.Col_Clear });
+    }
+
+    [Fact]
+    public void AMonsterBroughtInByASpawnerIdles()
+    {
+        using var host = new GameTestHost();
+        var map = BoardFixture.Map(".s...", ".....", ".....", ".....");
+        map.targets = [new Target { type = 31, num = 3 }];
+        map.objBoxes = [Obj(3, 3, 0, type: 2)];
+        var board = BoardFixture.Start(host, map);
+        host.Frame();
+        board.m_curNutNums = 3;
+        MonsterElment? spawned = null;
+        var original = board.Element_Arr[3][0];
+        for (var i = 0; i < 40 && spawned == null; i++)
+        {
+            // empty the spawn cell and refill it
+            if (board.Element_Arr[1][2] is { } e)
+            {
+                board.Element_Arr[1][2] = null;
+                e.Node.Destroy();
+            }
+
+            board.FillBox();
+            host.Step(1.5f);
+            spawned = Distinct(board.Element_Arr).OfType<MonsterElment>().FirstOrDefault(m => !ReferenceEquals(m, original));
+        }
+
+        Assert.NotNull(spawned);
+        Assert.Equal("idle", spawned.m_skeleton!.CurrentAnimation);
     }
 }

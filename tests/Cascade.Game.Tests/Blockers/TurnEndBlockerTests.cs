@@ -240,4 +240,36 @@ public sealed class TurnEndBlockerTests
         Assert.True(board.TurnsEnded > turns);
         Assert.Equal(["ChangeOvenOpenState", "ExtendCactusAction", "AlienRollback"], fired);
     }
+
+    [Fact]
+    public void AMoveThatEndsWhileSomethingFliesLeavesItsEndOfMoveToTheNextMoveAndBothRunItOnce()
+    {
+        using var host = new GameTestHost();
+        var board = Board(host, map => map.objBoxes = [Obj(10, 0, 4)], (1, 30));
+        var lantern = board.Element_Arr[0][4]!;
+        lantern.m_level = 1;
+        var fired = 0;
+        EventManager.Instance.AddEventListener("ExtendCactusAction", _ => fired++);
+
+        // a thrown piece in the air through the first move
+        board.m_flyNum++;
+        PlayOneSwap(host, board);
+        Assert.Equal((0, 1), (fired, lantern.m_level));
+        Assert.True(board.m_game_swaping);
+
+        board.m_flyNum--;
+        PlayOneSwap(host, board);
+        Assert.Equal((1, 2), (fired, lantern.m_level));
+        Assert.False(board.m_game_swaping);
+    }
+
+    private static void PlayOneSwap(GameTestHost host, GameControl board)
+    {
+        Assert.True(host.Host.RunUntil(() => board.m_touchEnble && board.m_fillNum == 0 && !board.m_clearing, 30f, skipTime: true));
+        var (piece, r2, c2) = SoakTests.ValidSwaps(board).First(s => s.Piece.m_kind == 0 && board.Element_Arr[s.R][s.C] is { m_kind: 0 });
+        var turns = board.TurnsEnded;
+        board.SwapElement(piece, r2, c2);
+        host.Step(0.1f);
+        Assert.True(host.Host.RunUntil(() => board.m_touchEnble && board.m_fillNum == 0 && !board.m_clearing, 60f, skipTime: true));
+    }
 }

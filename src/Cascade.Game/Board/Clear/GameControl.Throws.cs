@@ -187,6 +187,7 @@ public partial class GameControl
         }
 
         yield return Wait.Seconds(ThrowSettleTime);
+        m_clearing = false;
         EndThrow();
     }
 
@@ -222,6 +223,7 @@ public partial class GameControl
         }
 
         yield return Wait.Seconds(ThrowSettleTime);
+        m_clearing = false;
         EndThrow();
     }
 
