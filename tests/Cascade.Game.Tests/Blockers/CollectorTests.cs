@@ -86,6 +86,32 @@ public sealed class CollectorTests
     }
 
     [Fact]
+    public void OnTheLastMoveTheLevelIsDecidedOnlyAfterAFilledWindowHasOpenedAndClearedWhatItFreed()
+    {
+        using var host = new GameTestHost();
+        // the three yellows in the bottom row match once the window over the third one opens; the goal wants them
+        var map = Map(5, 4, empty: [(0, 0), (1, 0), (2, 0)]);
+        map.objBoxes.AddRange([Obj(0, 0, 0, type: 2), Obj(0, 1, 0, type: 2), Obj(0, 2, 0, type: 2)]);
+        map.objRubber = [Obj(1, 2, 0, level: 1, specified: "RED:1:1:1")];
+        map.targets = [new Target { type = 2, num = 3 }];
+        var board = StartBoard(host, map);
+        board.m_moveNum = 0;
+        var window = board.m_windowList[1];
+        var turns = board.TurnsEnded;
+
+        board.CollectTarget(3, 3, 1, 0);
+        Assert.Equal(1, board.m_flyNum);
+        // a refill that settles at once: its completion must not decide the level before the window has opened
+        board.FillBox();
+        Assert.True(host.Host.RunUntil(() => board.TurnsEnded > turns, 5f));
+
+        Assert.False(window.Node.ActiveSelf);
+        Assert.Equal(0, board.m_targetCounts[0]);
+        Assert.True(host.Logged("You Win!"));
+        Assert.False(host.Logged("You Lose!"));
+    }
+
+    [Fact]
     public void AMissileThatTookItsLastPieceKeepsTheTurnOpenUntilThatIconLandsAndItFires()
     {
         using var host = new GameTestHost();

@@ -10,7 +10,8 @@ namespace Cascade.Game.Board;
 /// The collectors: curtain windows and missiles are not hit but fed. Every cleared colour (and shell) that goal
 /// counting sees is offered to them first; at most one window and one missile take it, and an icon flies from the
 /// cell to the taker. A window opens when its lock has counted down and frees its cells; a missile fires its sweep
-/// when the icon that empties its count lands.
+/// when the icon that empties its count lands. Both keep the turn open from their last piece until they have
+/// opened or fired.
 /// </summary>
 public partial class GameControl
 {
@@ -26,7 +27,8 @@ public partial class GameControl
     /// <summary>
     /// Offers a cleared thing of code <paramref name="type"/> at (r, c) to the curtain windows, in key order: the first
     /// that is not opening, takes this code (its target + 1) and still wants pieces takes it, and an icon flies to
-    /// its lock. The lock counts down when the icon lands.
+    /// its lock. The lock counts down when the icon lands. A window that took its last piece counts in
+    /// <see cref="m_flyNum"/> until it has opened and its freed cells are cleared.
     /// </summary>
     public void WindowCollect(int r, int c, int type)
     {
@@ -38,6 +40,12 @@ public partial class GameControl
             }
 
             window.m_curNum--;
+            if (window.m_curNum == 0)
+            {
+                // the window opens and clears what it frees: the turn stays open until then
+                m_flyNum++;
+            }
+
             FlyToWindow(CollectorIcon(r, c, type), key, window);
             return;
         }
@@ -179,6 +187,7 @@ public partial class GameControl
         window.Node.ScaleYTo(0f, WindowOpenTime).SetDelay(WindowOpenDelay).OnComplete(() =>
         {
             window.Node.SetActive(false);
+            m_flyNum--;
             ResetWindow(key);
         });
     }
