@@ -17,7 +17,7 @@ public sealed class RmbUserManager : BaseSingelton<RmbUserManager>
     /// <summary>Rows the spender-tier table needs (tiers 0 to 3).</summary>
     public const int TableRows = 4;
 
-    internal static readonly NrbfShapes Shapes = new NrbfShapes().Add<Dictionary<DateTime, float>>();
+    internal static readonly NrbfShapes Shapes = GameFiles.NewShapes().Add<Dictionary<DateTime, float>>();
 
     /// <summary>Local purchase time to price in store units; only grows.</summary>
     public Dictionary<DateTime, float> purchaseDict = [];
