@@ -53,7 +53,49 @@ public class SaveBench
         return writer.Written.Length;
     }
 
-    /// <summary>The whole write as the game does it: encode, temporary file, flush, rename, backup kept.</summary>
+    /// <summary>The whole write as the game does it: encode, temporary file, flush, backup copied in, rename.</summary>
     [Benchmark]
     public void SaveDataFile() => SaveManager.Instance.SaveDataFile();
+
+    /// <summary>
+    /// Refusing a hostile stream of nested arrays as large as a game save may be: the decoder walks it whole before
+    /// the reader sees that its root is no save.
+    /// </summary>
+    [Benchmark]
+    public bool RefuseHostileSave()
+    {
+        try
+        {
+            Nrbf.Read<SaveData>(hostile, SaveManager.Shapes);
+            return true;
+        }
+        catch (NrbfFormatException)
+        {
+            return false;
+        }
+    }
+
+    // a stream header, then arrays of one item each nested in one another up to the size limit
+    private static readonly byte[] hostile = NestedArrays(GameFiles.MaxFileBytes);
+
+    private static byte[] NestedArrays(int size)
+    {
+        var stream = new MemoryStream();
+        var writer = new BinaryWriter(stream);
+        writer.Write((byte)0);
+        writer.Write(1);
+        writer.Write(-1);
+        writer.Write(1);
+        writer.Write(0);
+        for (var id = 1; stream.Length + 11 < size; id++)
+        {
+            writer.Write((byte)16);
+            writer.Write(id);
+            writer.Write(1);
+        }
+
+        writer.Write((byte)10);
+        writer.Write((byte)11);
+        return stream.ToArray();
+    }
 }

@@ -121,7 +121,8 @@ public static class AtomicFile
 
     /// <summary>
     /// Copies the current file to the backup through a temporary copy renamed over it, so the old backup stays
-    /// until the new one is whole; replacing the file first would leave a moment with no backup at all.
+    /// until the new one is whole; replacing the file first would leave a moment with no backup at all. The copy is
+    /// not flushed to disk: the file it copies already is, and stays in place until the new file is.
     /// </summary>
     private static void KeepAsBackup(string path)
     {
@@ -131,7 +132,6 @@ public static class AtomicFile
         using (var copy = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             source.CopyTo(copy);
-            copy.Flush(flushToDisk: true);
         }
 
         File.Move(temp, backup, overwrite: true);
