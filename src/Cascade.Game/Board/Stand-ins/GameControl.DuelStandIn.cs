@@ -1,5 +1,6 @@
 using Cascade.Engine;
 using Cascade.Game.Core;
+using Cascade.Game.Core.Utils;
 
 namespace Cascade.Game.Board;
 
@@ -12,8 +13,22 @@ public partial class GameControl
     /// <summary>True while a boxing duel runs and is not finished; here never.</summary>
     public static bool DuelLightsOn => false;
 
-    // the counter over the bomb (under the top layer, at the bomb's world position) while a duel runs
-    private static Node? CreateDuelLightCounter(Node bomb) => DuelLightsOn ? new Node("lighting", Global.UIRoot2 ?? bomb) : null;
+    /// <summary>The light counter's template.</summary>
+    public const string DuelLightCounterPath = "UI/BoxingDuel/lighting";
+
+    // the counter over the bomb while a duel runs: under the top layer at the bomb's world position, popped in
+    private static Node? CreateDuelLightCounter(Node bomb)
+    {
+        if (!DuelLightsOn || Global.UIRoot2 is not { } top)
+        {
+            return null;
+        }
+
+        var counter = Templates.Instantiate(DuelLightCounterPath, top);
+        counter.WorldPosition = bomb.WorldPosition;
+        Utils.PopScale(counter, 0f, 1f);
+        return counter;
+    }
 
     // the counter shows n; here nothing is shown
     private static void ShowDuelLights(Node? counter, int n)
