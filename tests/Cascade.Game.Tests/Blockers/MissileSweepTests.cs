@@ -101,6 +101,24 @@ public sealed class MissileSweepTests
         Assert.False(other.IsDestroyed);
     }
 
+    [Fact]
+    public void ASweepDestroysABigObstacleOnItsLineWhateverItsLevel()
+    {
+        using var host = new GameTestHost();
+        var map = Map(Width, Height, empty: [(0, 1), (1, 1), (2, 1), (3, 1), (2, 0), (3, 0)]);
+        map.objObstacles = [Obj(7, 0, 1, type: 1, level: 4, specified: "1")];
+        map.objBigObstacles = [Obj(0, 2, 1)];
+        var board = StartBoard(host, map);
+        var cabinet = board.Obstacle_Arr[2][1]!;
+        Assert.Equal((true, 12), (cabinet.m_bigObj, cabinet.m_level));
+
+        Fire(board, 4, 0, 1);
+        host.Step(0.18f + (0.06f * 2) + 0.03f);
+
+        Assert.True(cabinet.IsDestroyed);
+        Assert.All(new[] { (2, 1), (3, 1), (2, 0), (3, 0) }, cell => Assert.Null(board.Obstacle_Arr[cell.Item1][cell.Item2]));
+    }
+
     [Theory]
     [InlineData(1, 2, 0)]
     [InlineData(2, 1, 5)]
