@@ -171,6 +171,8 @@ public sealed class ArtPainter
 
     private PaintedImage Render(SKSize size, Action<SKCanvas> paint, ArtSource source)
     {
+        // a dedicated painter that falls back on the labelled stand-in gives a labelled picture
+        var labelled = GenericPainter.Painted;
         var width = Math.Max(1, (int)MathF.Ceiling(size.Width * Scale));
         var height = Math.Max(1, (int)MathF.Ceiling(size.Height * Scale));
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
@@ -181,6 +183,11 @@ public sealed class ArtPainter
             canvas.Scale(Scale);
             paint(canvas);
             canvas.Flush();
+        }
+
+        if (source == ArtSource.Painted && GenericPainter.Painted != labelled)
+        {
+            source = ArtSource.Generic;
         }
 
         return new PaintedImage(width, height, Pixels(bitmap), Scale, source);

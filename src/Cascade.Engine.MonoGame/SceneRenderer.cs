@@ -324,38 +324,20 @@ public sealed class SceneRenderer : IDisposable
         if (layout.Lines.Count > 0 && pixels >= 1f)
         {
             var rounded = MathF.Max(1f, MathF.Round(pixels));
-            var font = fonts.GetFont(rounded);
-            var k = pixels / rounded;
-            var scale = new XVector2(k * (yScale > 0 ? xScale / yScale : 1f), k);
-            var rotation = MathF.Atan2(m.B, m.A);
-            var lines = layout.Lines;
-            for (var l = 0; l < lines.Count; l++)
+            var text = new TextPlacement(fonts.GetFont(rounded), rounded, m, new XVector2((pixels / rounded) * (yScale > 0 ? xScale / yScale : 1f), pixels / rounded), MathF.Atan2(m.B, m.A));
+            var outline = label.OutlineWidth * yScale;
+            if (outline >= 0.5f && label.OutlineColor.A > 0)
             {
-                var line = lines[l];
-                for (var r = 0; r < line.Runs.Count; r++)
+                // the outline is the text drawn around each glyph's place: eight copies, sixteen when it is wide
+                var steps = outline > 2.5f ? 16 : 8;
+                for (var i = 0; i < steps; i++)
                 {
-                    var run = line.Runs[r];
-                    var color = Premultiplied(run.Color is { } c ? c with { A = c.A * label.Color.A } : label.Color, alpha);
-                    if (color.A == 0 || run.Text.Length == 0)
-                    {
-                        continue;
-                    }
-
-                    var at = m.Apply(new Vector2(line.X + run.X, line.Top));
-                    if (dry)
-                    {
-                        sum.Add(run.Text);
-                        sum.Add(rounded);
-                        sum.Add(at);
-                        sum.Add(color);
-                        sum.Add(rotation);
-                        sum.Add(scale);
-                        continue;
-                    }
-
-                    font.DrawText(batch, run.Text, new XVector2(at.X, at.Y), color, rotation, XVector2.Zero, scale, 0f, 0f, 0f, TextStyle.None, FontSystemEffect.None, 0);
+                    var angle = i * MathF.Tau / steps;
+                    DrawRuns(label, layout, text, new XVector2(MathF.Cos(angle) * outline, MathF.Sin(angle) * outline), label.OutlineColor.A, alpha);
                 }
             }
+
+            DrawRuns(label, layout, text, XVector2.Zero, null, alpha);
         }
 
         if (InputField.Focused is { CaretVisible: true } field && field.TextLabel == label)
@@ -363,6 +345,44 @@ public sealed class SceneRenderer : IDisposable
             DrawRegion(textures.White, m, field.CaretRect, new XRectangle(0, 0, 1, 1), Premultiplied(label.Color, alpha));
         }
     }
+
+    // Every run of the label at its place moved by `offset` pixels: in its own colour, or all in the outline colour
+    // when `outlineAlpha` is given.
+    private void DrawRuns(Label label, TextLayout layout, TextPlacement text, XVector2 offset, float? outlineAlpha, float alpha)
+    {
+        var lines = layout.Lines;
+        for (var l = 0; l < lines.Count; l++)
+        {
+            var line = lines[l];
+            for (var r = 0; r < line.Runs.Count; r++)
+            {
+                var run = line.Runs[r];
+                var own = run.Color is { } c ? c with { A = c.A * label.Color.A } : label.Color;
+                var color = Premultiplied(outlineAlpha is { } a ? label.OutlineColor with { A = a * own.A } : own, alpha);
+                if (color.A == 0 || run.Text.Length == 0)
+                {
+                    continue;
+                }
+
+                var at = text.ToPixels.Apply(new Vector2(line.X + run.X, line.Top));
+                var position = new XVector2(at.X + offset.X, at.Y + offset.Y);
+                if (dry)
+                {
+                    sum.Add(run.Text);
+                    sum.Add(text.Size);
+                    sum.Add(position);
+                    sum.Add(color);
+                    sum.Add(text.Rotation);
+                    sum.Add(text.Scale);
+                    continue;
+                }
+
+                text.Font.DrawText(batch, run.Text, position, color, text.Rotation, XVector2.Zero, text.Scale, 0f, 0f, 0f, TextStyle.None, FontSystemEffect.None, 0);
+            }
+        }
+    }
+
+    private readonly record struct TextPlacement(DynamicSpriteFont Font, float Size, Affine2 ToPixels, XVector2 Scale, float Rotation);
 
     private void DrawSkeleton(SkeletonAnimation skeleton, float alpha)
     {

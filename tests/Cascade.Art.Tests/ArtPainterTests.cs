@@ -129,15 +129,25 @@ public class ArtPainterTests
     public void AddingAPainterRepaintsThePathsItNames()
     {
         var painter = new ArtPainter();
-        var before = painter.Get("element/Carrot2");
-        painter.Painters.Add("element/Carrot{n}", 40, 20, (canvas, args) => canvas.Clear(new SKColor(0, 0, (byte)(args.Number() * 100))));
+        var before = painter.Get("element/Kettle2");
+        painter.Painters.Add("element/Kettle{n}", 40, 20, (canvas, args) => canvas.Clear(new SKColor(0, 0, (byte)(args.Number() * 100))));
 
-        var after = painter.Get("element/Carrot2");
+        var after = painter.Get("element/Kettle2");
 
         Assert.Equal(ArtSource.Generic, before.Source);
         Assert.Equal(ArtSource.Painted, after.Source);
         Assert.Equal((40, 20), (after.Width, after.Height));
         Assert.Equal(200, after.Rgba[2]);
+    }
+
+    [Fact]
+    public void APainterThatFallsBackOnTheLabelledStandInGivesALabelledPicture()
+    {
+        var painter = new ArtPainter();
+        painter.Painters.Add("target/77", 80, 80, (canvas, _) => Cascade.Art.Painters.GenericPainter.Paint(canvas, ["goal", "77"], "", "goal"));
+
+        Assert.Equal(ArtSource.Generic, painter.Get("target/77").Source);
+        Assert.Equal(ArtSource.Painted, painter.Get("target/16").Source);
     }
 
     [Fact]
@@ -170,8 +180,8 @@ public class ArtPainterTests
     [Fact]
     public void GenericStandInIsStableAcrossPainters()
     {
-        var a = new ArtPainter().Get("element/Amphora2");
-        var b = new ArtPainter().Get("element/Amphora2");
+        var a = new ArtPainter().Get("element/Kettle2");
+        var b = new ArtPainter().Get("element/Kettle2");
 
         Assert.Equal(ArtSource.Generic, a.Source);
         Assert.Equal(a.Rgba, b.Rgba);
@@ -195,7 +205,7 @@ public class ArtPainterTests
     {
         // the stand-ins of unrelated kinds must not be the same picture in another colour
         var painter = new ArtPainter();
-        string[] kinds = ["element/Amphora1", "element/Shell1", "element/Carrot1", "element/bear1", "element/trunk_1", "element/pan"];
+        string[] kinds = ["element/Kettle1", "element/Anchor1", "element/Barrel1", "element/Teapot1", "element/Lever1", "element/Sock1"];
         var masks = kinds.Select(k => Pixels.Mask(painter.Get(k))).ToList();
         var distinct = masks.Select(m => string.Concat(m.Select(b => b ? '1' : '0'))).Distinct().Count();
 

@@ -133,6 +133,14 @@ internal static class TestScene
             Box("Item" + i, row2, 0, 0, 50, 50).Add<Image>().SpritePath = "UI/common/coin";
         }
 
+        var outlined = Box("Outlined", root, 0, -640, 220, 70).Add<Label>();
+        outlined.Text = "88";
+        outlined.FontSize = 56;
+        outlined.Color = Color.White;
+        outlined.OutlineColor = Color.Black;
+        outlined.OutlineWidth = 5;
+        outlined.Alignment = TextAnchor.MiddleCenter;
+
         var chick = Box("Chick", root, -250, -640, 100, 100).Add<SkeletonAnimation>();
         chick.SpritePath = "element/item_chick";
         chick.SetAnimation(0, "idle", loop: true);

@@ -161,6 +161,29 @@ public class WindowTests
     }
 
     [WindowFact]
+    public void AnOutlinedLabelHasDarkPixelsAroundItsLightOnes()
+    {
+        var t = ScreenTransform.For(Width, Height);
+        var frame = Shot.Value.Frame;
+        var a = t.ToPixels(new Vector2(-110, -605));
+        var b = t.ToPixels(new Vector2(110, -675));
+        int white = 0, black = 0;
+        for (var y = (int)a.Y; y < (int)b.Y; y++)
+        {
+            for (var x = (int)a.X; x < (int)b.X; x++)
+            {
+                var p = frame.At(x, y);
+                white += p is { R: > 220, G: > 220, B: > 220 } ? 1 : 0;
+                black += p is { R: < 12, G: < 12, B: < 12 } ? 1 : 0;
+            }
+        }
+
+        // the background is a dark blue, never black: black pixels are the outline's
+        Assert.True(white > 100, $"{white} white pixels");
+        Assert.True(black > white / 2, $"{black} outline pixels around {white} white ones");
+    }
+
+    [WindowFact]
     public void FillsShowOnlyTheirShare()
     {
         Near(At(-250, 100), (0, 255, 0), 2, "filled half of the strip");

@@ -19,6 +19,7 @@ public static class BuiltInPainters
         BlockerPathPainters.Register(registry);
         BlockerEffectPainters.Register(registry);
         SplashPainters.Register(registry);
+        ItemPainters.Register(registry);
     }
 
     /// <summary>A sample of paths covering the main families.</summary>

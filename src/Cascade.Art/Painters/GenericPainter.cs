@@ -37,11 +37,19 @@ public static class GenericPainter
     }
 
     /// <summary>
+    /// Labelled stand-ins painted so far on this thread; the art painter compares it around a painter's run to tell
+    /// a picture that holds a labelled stand-in from one painted for its name.
+    /// </summary>
+    [ThreadStatic]
+    public static int Painted;
+
+    /// <summary>
     /// Paints a stand-in labelled with <paramref name="words"/> and badge <paramref name="level"/> (empty: no badge),
     /// styled by the hash of <paramref name="styleKey"/>.
     /// </summary>
     public static void Paint(SKCanvas canvas, IReadOnlyList<string> words, string level, string styleKey)
     {
+        Painted++;
         var hash = StableHash.Of(styleKey);
         var shapeIndex = (int)(hash % ShapeCount);
         var patternIndex = (int)((hash / ShapeCount) % PatternCount);

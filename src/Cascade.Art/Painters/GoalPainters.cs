@@ -1,37 +1,37 @@
-using Cascade.Art.Drawing;
 using SkiaSharp;
 
 namespace Cascade.Art.Painters;
 
 /// <summary>
-/// Goal icons "target/" + goal code. Colour goals (1..5, also as "target/boxnew" + code) show their piece,
-/// coins (17) a coin; every other code shows the labelled stand-in with the goal's name.
+/// Goal icons "target/" + goal code. Colour goals (1..5, also as "target/boxnew" + code) show their piece, coins (17)
+/// a coin, and every other goal the thing it counts, painted as that thing's own sprite fitted to the icon (a vase
+/// goal shows the vase). A code nobody paints falls to the labelled stand-in, so it shows up as missing art.
 /// </summary>
 public static class GoalPainters
 {
     /// <summary>The design size of a goal icon.</summary>
     public const float Size = 80f;
 
-    /// <summary>Short names of the goal codes, as the labelled stand-in writes them.</summary>
-    public static readonly IReadOnlyDictionary<int, string> Names = new Dictionary<int, string>
+    /// <summary>The sprite each goal code's icon is painted from.</summary>
+    public static readonly IReadOnlyDictionary<int, string> Things = new Dictionary<int, string>
     {
-        [6] = "box", [7] = "grass", [8] = "book cabinet", [9] = "toaster", [10] = "paw", [11] = "fridge",
-        [12] = "stone", [13] = "turf", [14] = "jam", [15] = "trunk", [16] = "vase", [17] = "coins",
-        [18] = "chick", [19] = "colour box", [20] = "ruler", [21] = "pig", [22] = "ring box", [23] = "flower pot",
-        [24] = "firework", [25] = "cup", [26] = "chick house", [27] = "pink grass", [28] = "rock", [29] = "ice",
-        [30] = "lamp", [31] = "monster", [32] = "steel ruler", [33] = "cookie", [34] = "oven", [35] = "carrot",
-        [36] = "lantern", [37] = "basket ball", [38] = "roof", [40] = "popcorn", [41] = "coffee",
-        [42] = "grassed cell", [43] = "pizza", [44] = "cactus", [45] = "honey", [46] = "duck", [47] = "alien",
-        [48] = "flower fruit", [49] = "bubble gun", [50] = "floor", [51] = "shell", [52] = "macaroon",
-        [53] = "item box",
+        [6] = "element/BoxItem_box_0", [7] = "element/grass_1", [8] = "element/book_cabinet", [9] = "element/Toaster",
+        [10] = "element/Dogclaw", [11] = "element/refrigerator", [12] = "element/stone_carving_dog1", [13] = "element/grass1",
+        [14] = "target/jam", [15] = "element/trunk_1", [16] = "element/Amphora1", [18] = "element/chick",
+        [19] = "element/BoxItem_box_red0", [20] = "element/Ruler", [21] = "element/bear1", [22] = "element/RingBox1",
+        [23] = "element/FlowerPot1", [24] = "element/FireworkObs", [25] = "element/tea_cup_1", [26] = "element/chick_house1",
+        [27] = "element/grass_2", [28] = "element/rock_1", [29] = "matches/ice/ice_broad_1", [30] = "element/LampObs",
+        [31] = "element/Monster", [32] = "element/SteelRuler_head2", [33] = "element/CookieBox", [34] = "element/OvenElement_close",
+        [35] = "element/Carrot1", [36] = "element/Lantern1", [37] = "element/basketball_ball", [38] = "element/roof_mid_1",
+        [40] = "element/PopcornItem", [41] = "element/CoffeeMachine", [42] = "element/grass_1", [43] = "element/PizzaBox1",
+        [44] = "element/CactusObs", [45] = "element/BottleHoneyLevel2", [46] = "element/JellyDuck1", [47] = "element/AlienObs1",
+        [48] = "element/FlowerFruit", [49] = "element/BubbleGun_head", [50] = "element/Lfloor1", [51] = "element/Shell1",
+        [52] = "element/macaroon1", [53] = "element/PropsBag1",
     };
 
     /// <summary>Registers the goal paths.</summary>
     public static void Register(SpriteRegistry registry)
     {
-        // the broad pattern first: entries added later win, so the dedicated codes below take over theirs
-        registry.Add("target/{n}", Size, Size, (c, a) => Labelled(c, a.Number()));
-        registry.Add("target/boxnew{n}", Size, Size, (c, a) => Labelled(c, a.Number()));
         for (var colour = 1; colour <= 5; colour++)
         {
             var t = colour;
@@ -41,12 +41,25 @@ public static class GoalPainters
         }
 
         registry.Add("target/17", Size, Size, (c, _) => IconPainters.Coin(c, Size / 2f, Size / 2f, 32f));
+        foreach (var (code, thing) in Things)
+        {
+            registry.Add("target/" + code.ToString(System.Globalization.CultureInfo.InvariantCulture), Size, Size, (c, _) => PaintAs(registry, c, thing));
+        }
     }
 
-    private static void Labelled(SKCanvas canvas, int code)
+    // the thing's own painter, scaled to fit the icon and centred in it
+    private static void PaintAs(SpriteRegistry registry, SKCanvas canvas, string thing)
     {
-        var words = Names.TryGetValue(code, out var name) ? name.Split(' ') : ["goal", code.ToString(System.Globalization.CultureInfo.InvariantCulture)];
-        // styled by the same words as the piece or blocker it counts, so the goal icon looks like its thing
-        GenericPainter.Paint(canvas, words, "", string.Join('_', words));
+        if (!registry.TryFind(thing, out var size, out var paint, out var args) || size.Width <= 0 || size.Height <= 0)
+        {
+            throw new InvalidOperationException($"no painter for {thing}");
+        }
+
+        var k = Size / MathF.Max(size.Width, size.Height);
+        canvas.Save();
+        canvas.Translate((Size - (size.Width * k)) / 2f, (Size - (size.Height * k)) / 2f);
+        canvas.Scale(k);
+        paint(canvas, args);
+        canvas.Restore();
     }
 }

@@ -125,7 +125,8 @@ public static class UiPainters
         using var plate = Shapes.RoundRect(new SKRect(6, 6, w - 6, h - 6), 30);
         Gloss.DropShadow(canvas, plate, 5, 5, 110);
         Gloss.Body(canvas, plate, Palette.Blue, 4f, shadow: 0f, highlight: 0.6f);
-        using var well = Shapes.Circle(w / 2f, (h / 2f) + 6, 44);
+        // the well sits low, leaving the top band of the plate to the caption
+        using var well = Shapes.Circle(w / 2f, (h / 2f) + 14, 40);
         Gloss.Fill(canvas, well, new SKColor(0x0E, 0x30, 0x80, 120));
         Gloss.InnerRim(canvas, well, new SKColor(0x06, 0x18, 0x50), 10, 140);
     }

@@ -32,6 +32,15 @@ public sealed class Label : Behaviour
         set => Color = Color.WithAlpha(value);
     }
 
+    /// <summary>
+    /// Colour of an outline drawn around every glyph, for text over busy or light pictures; transparent (the default)
+    /// draws none. Its alpha is multiplied by the text's.
+    /// </summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
+
+    /// <summary>Width of the outline in design units (scaled with the label); 0 draws none.</summary>
+    public float OutlineWidth { get; set; }
+
     /// <summary>Where the text sits in the box.</summary>
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
 

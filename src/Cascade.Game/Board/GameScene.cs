@@ -101,27 +101,37 @@ public static class GameScene
             icon.PreserveAspect = true;
             icon.Touchable = false;
             board.m_targetBox[i] = icon;
-            var count = new Node("Count", box) { LocalXY = new Vector2(0, -46), Size = new Vector2(90, 30) };
-            board.m_targeText[i] = CountLabel(count, 28);
+            // on the cream panel the count reads best dark, with a light rim where it meets the icon
+            var count = new Node("Count", box) { LocalXY = new Vector2(0, -48), Size = new Vector2(90, 36) };
+            var text = CountLabel(count, 32, Color.FromHex("#FFF8EA"));
+            text.Color = Color.FromHex("#5A2C0E");
+            text.OutlineWidth = 2.5f;
+            board.m_targeText[i] = text;
             box.SetActive(false);
         }
 
         var moves = BoardTemplates.Picture(top, "MovesPanel", "UI/game/moves_panel", new Vector2(180, 170));
         moves.LocalXY = new Vector2(215, 0);
         moves.Get<Image>()!.PreserveAspect = false;
-        var title = new Node("Title", moves) { LocalXY = new Vector2(0, 42), Size = new Vector2(160, 34) };
-        CountLabel(title, 26).Text = "Moves";
-        var number = new Node("MoveText", moves) { LocalXY = new Vector2(0, -14), Size = new Vector2(160, 70) };
-        board.m_moveText = CountLabel(number, 58);
+        // the caption sits on the plate above the number's well
+        var title = new Node("Title", moves) { LocalXY = new Vector2(0, 55), Size = new Vector2(160, 34) };
+        CountLabel(title, 28, MovesOutline).Text = "Moves";
+        var number = new Node("MoveText", moves) { LocalXY = new Vector2(0, -16), Size = new Vector2(160, 70) };
+        board.m_moveText = CountLabel(number, 58, MovesOutline);
     }
 
-    private static Label CountLabel(Node node, float size)
+    // white text with an outline of the given colour
+    private static Label CountLabel(Node node, float size, Color outline)
     {
         var label = node.Add<Label>();
         label.FontSize = size;
         label.Color = Color.White;
         label.Alignment = TextAnchor.MiddleCenter;
         label.Wrap = false;
+        label.OutlineColor = outline;
+        label.OutlineWidth = TemplateParts.OutlineFor(size);
         return label;
     }
+
+    private static readonly Color MovesOutline = Color.FromHex("#0A2A6A");
 }

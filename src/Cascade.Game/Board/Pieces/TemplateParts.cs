@@ -52,8 +52,16 @@ public static class TemplateParts
         label.Color = Color.White;
         label.Alignment = TextAnchor.MiddleCenter;
         label.Wrap = false;
+        label.OutlineColor = CountOutline;
+        label.OutlineWidth = OutlineFor(fontSize);
         return label;
     }
+
+    /// <summary>The dark brown outline of count texts, readable over light and dark pictures alike.</summary>
+    public static readonly Color CountOutline = Color.FromHex("#3A1E10");
+
+    /// <summary>The outline width that keeps a text of <paramref name="fontSize"/> readable: a tenth of the size, 2 at least.</summary>
+    public static float OutlineFor(float fontSize) => MathF.Max(2f, fontSize * 0.1f);
 
     /// <summary>The sprites <paramref name="prefix"/> + first .. prefix + (first + count - 1).</summary>
     public static Sprite[] Sprites(string prefix, int first, int count)
