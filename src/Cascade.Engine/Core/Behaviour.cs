@@ -212,7 +212,11 @@ public abstract class Behaviour
                 continue;
             }
 
-            field.SetValue(this, RemapValue(value, field.FieldType, map));
+            var remapped = RemapValue(value, field.FieldType, map);
+            if (!ReferenceEquals(remapped, value))
+            {
+                field.SetValue(this, remapped);
+            }
         }
 
         OnCloned(map);
@@ -264,7 +268,7 @@ public abstract class Behaviour
                 return null;
             case Array array when !array.GetType().GetElementType()!.IsValueType || array.GetType().GetElementType()!.IsPrimitive:
                 var copy = (Array)array.Clone();
-                if (!array.GetType().GetElementType()!.IsValueType)
+                if (MayHoldCopied(array.GetType().GetElementType()!))
                 {
                     for (var i = 0; i < copy.Length; i++)
                     {
@@ -279,7 +283,7 @@ public abstract class Behaviour
                 return copy;
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
                 var elem = value.GetType().GetGenericArguments()[0];
-                var newList = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                var newList = NewList(value.GetType(), list.Count);
                 if (typeof(Delegate).IsAssignableFrom(elem))
                 {
                     return newList;
@@ -296,6 +300,52 @@ public abstract class Behaviour
         }
     }
 
+    /// <summary>
+    /// False for a declared type whose values a clone always keeps as they are: value types, strings, and classes
+    /// that are neither nodes, behaviours, delegates, arrays nor lists (nor a base or interface of one), such as
+    /// sprites. A clone need not even read such a field.
+    /// </summary>
+    private static bool MayHoldCopied(Type type)
+    {
+        if (type.IsValueType || type == typeof(string))
+        {
+            return false;
+        }
+
+        if (type.IsInterface || type.IsArray || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)))
+        {
+            return true;
+        }
+
+        foreach (var kind in CopiedKinds)
+        {
+            if (kind.IsAssignableFrom(type) || type.IsAssignableFrom(kind))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static readonly Type[] CopiedKinds = [typeof(Cascade.Engine.Node), typeof(Behaviour), typeof(Delegate), typeof(Array)];
+
+    private static readonly Dictionary<Type, Func<int, IList>> ListMakers = [];
+
+    // a new empty list of the same type and capacity, made without reflection after the first time
+    private static IList NewList(Type listType, int capacity)
+    {
+        if (!ListMakers.TryGetValue(listType, out var make))
+        {
+            var n = System.Linq.Expressions.Expression.Parameter(typeof(int));
+            var ctor = listType.GetConstructor([typeof(int)])!;
+            make = System.Linq.Expressions.Expression.Lambda<Func<int, IList>>(System.Linq.Expressions.Expression.New(ctor, n), n).Compile();
+            ListMakers[listType] = make;
+        }
+
+        return make(capacity);
+    }
+
     private static FieldInfo[] FieldsOf(Type type)
     {
         if (FieldCache.TryGetValue(type, out var cached))
@@ -308,7 +358,7 @@ public abstract class Behaviour
         {
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (!f.FieldType.IsValueType || f.FieldType.IsGenericType)
+                if (MayHoldCopied(f.FieldType))
                 {
                     fields.Add(f);
                 }

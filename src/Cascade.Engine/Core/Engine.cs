@@ -35,7 +35,11 @@ public static class Engine
         Scheduler.RunDue(s0, s1, u0, u1);
         Stage.RunUpdates();
         Scheduler.RunPolling();
-        if (!Stage.Headless)
+        if (Stage.Headless)
+        {
+            Tweens.UpdateHeadless();
+        }
+        else
         {
             Tweens.Update();
         }

@@ -476,6 +476,8 @@ public sealed class Node
         }
     }
 
+    private static Dictionary<object, object>? spareCloneMap;
+
     /// <summary>
     /// Copies the live subtree: names, transforms, rectangles, active flags and behaviours with their field values;
     /// references inside the subtree point to the copies; delegates are not copied. The copy goes under
@@ -483,7 +485,9 @@ public sealed class Node
     /// </summary>
     public Node Clone(Node? newParent = null)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        // one map serves every clone (a clone made inside another's OnCloned gets its own)
+        var map = spareCloneMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        spareCloneMap = null;
         var copy = CopyTree(map);
         foreach (var pair in map)
         {
@@ -492,6 +496,9 @@ public sealed class Node
                 b.RemapReferences(map);
             }
         }
+
+        map.Clear();
+        spareCloneMap = map;
 
         var target = newParent ?? Stage.DefaultParent;
         if (target != null)

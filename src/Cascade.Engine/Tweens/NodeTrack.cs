@@ -15,7 +15,10 @@ public sealed class NodeTrack : Tween
 {
     private const double EndTolerance = 1e-6;
     private readonly Node node;
-    private readonly List<Item> items = [];
+    // item lists are shared out from a pool while a track is laid out and plays: a board makes many pieces, each
+    // falling a few times, and a list that grew once serves every track after it
+    private static readonly Stack<List<Item>> SpareItems = new();
+    private List<Item> items = NoItems;
     private MarkStep? mark;
     private MarkStep? spareMark;
     private long markOrder;
@@ -33,6 +36,8 @@ public sealed class NodeTrack : Tween
         Kill();
     }
 
+    private static List<Item> NoItems { get; } = [];
+
     private enum Kind : byte
     {
         Callback,
@@ -49,7 +54,7 @@ public sealed class NodeTrack : Tween
     {
         Kill();
         CancelMark();
-        items.Clear();
+        ReleaseItems();
         firstOpen = 0;
         layout++;
         lastAppendAt = 0;
@@ -69,7 +74,7 @@ public sealed class NodeTrack : Tween
     /// <summary>A call at the end of the timeline so far.</summary>
     public NodeTrack AppendCallback(Action action)
     {
-        items.Add(new Item { At = length, Kind = Kind.Callback, Callback = action });
+        Items().Add(new Item { At = length, Kind = Kind.Callback, Callback = action });
         return this;
     }
 
@@ -106,6 +111,9 @@ public sealed class NodeTrack : Tween
     protected override void Capture()
     {
     }
+
+    /// <summary>A finished or killed track gives its items back; it is empty until laid out again.</summary>
+    private protected override void OnFinished() => ReleaseItems();
 
     protected override void Restart()
     {
@@ -172,7 +180,7 @@ public sealed class NodeTrack : Tween
     {
         lastAppendAt = length;
         item.At = length;
-        items.Add(item);
+        Items().Add(item);
         length = Math.Max(length, item.At + item.Duration);
         return this;
     }
@@ -180,7 +188,7 @@ public sealed class NodeTrack : Tween
     private NodeTrack Join(Item item)
     {
         item.At = lastAppendAt;
-        items.Add(item);
+        Items().Add(item);
         length = Math.Max(length, item.At + item.Duration);
         return this;
     }
@@ -239,6 +247,26 @@ public sealed class NodeTrack : Tween
             case Kind.FadeTo:
                 item.Group!.Alpha = item.From.X + ((item.Value.X - item.From.X) * (eased + 0));
                 break;
+        }
+    }
+
+    private List<Item> Items()
+    {
+        if (ReferenceEquals(items, NoItems))
+        {
+            items = SpareItems.Count > 0 ? SpareItems.Pop() : new List<Item>(16);
+        }
+
+        return items;
+    }
+
+    private void ReleaseItems()
+    {
+        if (!ReferenceEquals(items, NoItems))
+        {
+            items.Clear();
+            SpareItems.Push(items);
+            items = NoItems;
         }
     }
 

@@ -363,6 +363,11 @@ public abstract class Tween
         Tweens.Unregister(this);
     }
 
+    /// <summary>Called once the tween has stopped (completed or killed), before its callbacks run.</summary>
+    private protected virtual void OnFinished()
+    {
+    }
+
     private void Finish(bool completed)
     {
         IsActive = false;
@@ -370,6 +375,7 @@ public abstract class Tween
         endStep?.Cancel();
         endStep = null;
         Tweens.Unregister(this);
+        OnFinished();
         if (completed)
         {
             onComplete?.Invoke();

@@ -95,6 +95,35 @@ public static class Tweens
             }
         }
 
+        Compact();
+    }
+
+    /// <summary>
+    /// A headless frame: no tween is advanced, but those whose node was destroyed stop now, as the frame's advance
+    /// would have stopped them (a tween that loops for ever has no step of its own to notice it).
+    /// </summary>
+    internal static void UpdateHeadless()
+    {
+        var count = Active.Count;
+        for (var i = 0; i < count; i++)
+        {
+            if (Active[i] is { Owner: { IsDestroyed: true } } t)
+            {
+                t.Goto(t.ClockNow - t.StartTime);
+            }
+        }
+
+        Compact();
+    }
+
+    /// <summary>Drops the slots of tweens that stopped.</summary>
+    private static void Compact()
+    {
+        if (liveCount == Active.Count)
+        {
+            return;
+        }
+
         var w = 0;
         for (var r = 0; r < Active.Count; r++)
         {

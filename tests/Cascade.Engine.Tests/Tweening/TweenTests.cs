@@ -312,4 +312,39 @@ public class TweenTests
         host.Step(1f);
         Assert.Equal(start + landing, at, 9);
     }
+
+    [Fact]
+    public void ACallbackAtASequencesStartRunsInTheStepThatLaidItOut()
+    {
+        using var host = new TestHost();
+        var node = new Node("n");
+        var log = new List<string>();
+        Scheduler.Delay(node, 0.005f, () =>
+        {
+            Tweens.Sequence(node).AppendCallback(() => log.Add($"start {Time.Seconds:F3}")).AppendInterval(0.1f);
+            log.Add("laid out");
+        });
+        Scheduler.Delay(node, 0.01f, () => log.Add($"next step {Time.Seconds:F3}"));
+        host.Frame();
+        Assert.Equal(["laid out", "start 0.005", "next step 0.010"], log);
+    }
+
+    [Fact]
+    public void HeadlessFramesMoveNoTweenYetEndsLandOnTimeAndTweensOfDestroyedNodesStop()
+    {
+        using var host = new TestHost();
+        Stage.Headless = true;
+        var node = new Node("n");
+        double ended = -1;
+        node.MoveBy(new System.Numerics.Vector3(100, 0, 0), 0.5f).OnComplete(() => ended = Time.Seconds);
+        var other = new Node("other");
+        other.ScaleTo(2f, 0.3f).SetLoops(-1, LoopType.Yoyo);
+        host.Step(0.25f);
+        Assert.Equal(0f, node.LocalPosition.X);
+        other.Destroy();
+        host.Step(0.5f);
+        Assert.Equal(0.5, ended, 6);
+        Assert.Equal(100f, node.LocalPosition.X, 3);
+        Assert.Equal(0, Tweens.ActiveCount);
+    }
 }

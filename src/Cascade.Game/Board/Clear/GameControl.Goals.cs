@@ -161,6 +161,18 @@ public partial class GameControl
         var k = Math.Min(lv, 10);
         var pause = 0.01f * k;
         var duration = 0.8f + (0.05f * k);
+        if (Stage.Headless)
+        {
+            // nobody sees the flight: its curve, scaling and shadow are left out; it lands at the same time, as
+            // the same timeline length
+            Tweens.Sequence(node).AppendInterval(pause).AppendInterval(duration).AppendCallback(() =>
+            {
+                node.Destroy();
+                ShowGoalCount(i, -1, tickNow: false);
+            });
+            return;
+        }
+
         var s = r < 3 ? 1f : -1f;
         var start = node.WorldPosition;
         var end = GoalBoxPosition(i);
