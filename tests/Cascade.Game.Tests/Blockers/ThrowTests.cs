@@ -314,4 +314,77 @@ public sealed class ThrowTests
         Settle(host, board);
         Assert.NotNull(board.Element_Arr[3][3]);
     }
+
+    [Theory]
+    [InlineData("plain", 2, true)]
+    [InlineData("carrot", 35, true)]
+    [InlineData("popcorn", 40, true)]
+    [InlineData("paw", 10, true)]
+    [InlineData("special", 1, false)]
+    [InlineData("empty", 1, false)]
+    public void ALandingReplacesThePieceInItsCellCountingOnlyWhatHasAGoal(string piece, int goal, bool counted)
+    {
+        using var host = new GameTestHost();
+        var board = Board(host, 3, 3, _ => { }, (goal, 5));
+        if (board.Element_Arr[1][1] is { } old)
+        {
+            board.Element_Arr[1][1] = null;
+            old.Node.Destroy();
+        }
+
+        var made = piece switch
+        {
+            "plain" => board.CreateElement(1, 1, 2),
+            "carrot" => board.CreateCorrot(1, 1),
+            "popcorn" => board.CreatePopcornItem(1, 1),
+            "paw" => board.CreateElement(1, 1, 6),
+            "special" => board.CreateSpecial(1, 1, 1),
+            _ => null,
+        };
+
+        Assert.True(board.ReplaceElement(1, 1));
+
+        Assert.Null(board.Element_Arr[1][1]);
+        Assert.True(made == null || made.IsDestroyed);
+        Assert.Equal(counted ? 4 : 5, board.m_targetCounts[0]);
+    }
+
+    [Fact]
+    public void TheTurnEndDecidesNothingWhileAThrowIsInTheAirAndTheWinComesWithItsLanding()
+    {
+        using var host = new GameTestHost();
+
+        // a 3 x 3 board under jam but for a row clearer (the move left) and three free cells, one of them yellow
+        var board = Board(host, 3, 3, map =>
+        {
+            map.objObstacles = [Obj(4, 1, 1)];
+            map.objBoxes =
+            [
+                Obj(0, 0, 0, type: 1), Obj(0, 1, 0, type: 3), Obj(0, 2, 0, type: 1),
+                Obj(0, 0, 1, type: 2), Obj(0, 2, 1, type: 3),
+                Obj(0, 0, 2, type: 1), Obj(0, 1, 2, type: 6, level: 0), Obj(0, 2, 2, type: 4),
+            ];
+            map.objRubber = [Obj(0, 0, 0), Obj(0, 1, 0), Obj(0, 2, 0), Obj(0, 0, 2)];
+        }, (2, 1));
+
+        // the level has no purple goal: give the box a budget of one throw
+        board.m_jumpTargetNum = 3;
+        var turns = board.TurnsEnded;
+
+        for (var hit = 0; hit < 3; hit++)
+        {
+            board.ClearItem(1, 1, false);
+        }
+
+        // a refill that ends while the pieces fly hands touch back and decides nothing
+        board.FillBox();
+        host.Step(0.6f);
+        Assert.Equal(turns, board.TurnsEnded);
+        Assert.False(board.m_isComplete);
+        Assert.Equal(1, board.m_targetCounts[0]);
+
+        Assert.True(host.Host.RunUntil(() => board.m_flyNum == 0 && board.m_fillNum == 0 && board.TurnsEnded > turns, 30f, skipTime: true));
+        Assert.Equal(0, board.m_targetCounts[0]);
+        Assert.True(board.m_isComplete);
+    }
 }

@@ -405,6 +405,13 @@ public partial class GameControl
         }
 
         fly.LocalPosition = from;
+
+        // a piece in the air takes no touch
+        if (fly.Get<Element>() is { } flying)
+        {
+            flying.m_falling = true;
+        }
+
         Node? trail = null;
         if (trailName != null)
         {
