@@ -133,6 +133,47 @@ public sealed class ColourCombinationTests
         SoakTests.AssertConsistent(board, 0, 1);
     }
 
+    [Fact]
+    public void AColourBombWithAPlainPieceSweepsItsColourThenTheSuperBallsSecondColour01SecondsBehind()
+    {
+        using var host = new GameTestHost();
+        host.Host.FrameSeconds = Frame;
+        SaveManager.Instance.GetGameProgress().superball_open = true;
+
+        // the bomb goes left onto the red: red is swept, then yellow (tied with blue, the lower colour wins)
+        var board = DrawnBoard.Start(host, "Y R B Y / R c G B / B Y R G");
+        var red = board.Element_Arr[0][1]!;
+        board.SwapElement(board.Element_Arr[1][1]!, 0, 1);
+        Assert.True(host.Host.RunUntil(() => board.m_color_matching, 1f));
+        var start = Time.Seconds;
+        var targets = new[] { red, board.Element_Arr[1][2]!, board.Element_Arr[2][0]!, board.Element_Arr[0][2]!, board.Element_Arr[1][0]!, board.Element_Arr[3][2]! };
+        Assert.All(targets, t => Assert.True(t.m_coloring));
+        Assert.False(board.Element_Arr[0][0]!.m_coloring);
+
+        var hits = new double[targets.Length];
+        Assert.True(host.Host.RunUntil(
+            () =>
+            {
+                for (var k = 0; k < targets.Length; k++)
+                {
+                    if (hits[k] == 0 && targets[k].m_matching)
+                    {
+                        hits[k] = Time.Seconds - start;
+                    }
+                }
+
+                return !board.m_color_matching;
+            },
+            3f));
+
+        for (var k = 1; k <= targets.Length; k++)
+        {
+            AssertAt((k * 0.05f) + (k > 3 ? 0.1f : 0f) + GameControl.ColourRayHitAfter, hits[k - 1], $"hit of target {k}");
+        }
+
+        AssertAt(1.3f, Time.Seconds - start, "the sweep's end");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
