@@ -9,7 +9,7 @@ namespace Cascade.Engine.MonoGame;
 /// <summary>
 /// The game window: a resizable portrait window that runs <see cref="Engine.Tick"/> 60 times a second, draws the
 /// stage with the <see cref="SceneRenderer"/>, turns the mouse into pointer events through the same
-/// <see cref="ScreenTransform"/>, Escape into the back key, typed text into <see cref="TextInput"/>, and F11 into
+/// <see cref="ScreenTransform"/>, the wheel into scrolling, Escape into the back key, typed text into <see cref="TextInput"/>, and F11 into
 /// full screen. It puts the art painter's sprites, the font's measurer and the sound device into the engine.
 /// </summary>
 public sealed class CascadeWindow : Game
@@ -25,6 +25,8 @@ public sealed class CascadeWindow : Game
     private bool captured;
     private bool pointerDown;
     private Vector2 lastPointer;
+    private Vector2 hover;
+    private (int X, int Y) wheelSeen;
     private readonly Queue<(Keys Key, bool Repeat)> keyPresses = new();
     private readonly HashSet<Keys> keysHeld = [];
     private bool resizing;
@@ -96,6 +98,9 @@ public sealed class CascadeWindow : Game
         Window.KeyDown += (_, e) => OnKeyDown(e.Key);
         Window.KeyUp += (_, e) => keysHeld.Remove(e.Key);
         mouseHook = SdlMouseHook.TryCreate();
+        var start = Mouse.GetState();
+        wheelSeen = (start.HorizontalScrollWheelValue, start.ScrollWheelValue);
+        hover = new Vector2(start.X, start.Y);
         if (options.FullScreen)
         {
             ToggleFullScreen();
@@ -379,14 +384,29 @@ public sealed class CascadeWindow : Game
         {
             while (mouseHook.Events.TryDequeue(out var e))
             {
-                Pointer(e.Kind, new Vector2(e.X, e.Y), active: true);
+                if (e.Kind == PointerEventKind.Wheel)
+                {
+                    Wheel(e.X, e.Y);
+                    continue;
+                }
+
+                hover = new Vector2(e.X, e.Y);
+                Pointer(e.Kind, hover, active: true);
             }
 
             return;
         }
 
-        // without the event stream: the state once a frame
+        // without the event stream: the state once a frame (the wheel in steps of 120 a notch)
         var mouse = Mouse.GetState();
+        hover = new Vector2(mouse.X, mouse.Y);
+        var (wx, wy) = (mouse.HorizontalScrollWheelValue, mouse.ScrollWheelValue);
+        if ((wx, wy) != wheelSeen)
+        {
+            Wheel((wx - wheelSeen.X) / 120f, (wy - wheelSeen.Y) / 120f);
+            wheelSeen = (wx, wy);
+        }
+
         var pixel = new Vector2(mouse.X, mouse.Y);
         var down = mouse.LeftButton == ButtonState.Pressed;
         var inside = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < screen.WindowWidth && mouse.Y < screen.WindowHeight;
@@ -397,6 +417,16 @@ public sealed class CascadeWindow : Game
         else if (down && pixel != lastPointer)
         {
             Pointer(PointerEventKind.Move, pixel, active: true);
+        }
+    }
+
+    // A turn of the wheel goes to what lies under the pointer on the design screen, pressed or not.
+    private void Wheel(float x, float y)
+    {
+        var at = new System.Numerics.Vector2(hover.X, hover.Y);
+        if ((x != 0 || y != 0) && screen.OnDesignScreen(at))
+        {
+            Input.Wheel(screen.ToWorld(at), new System.Numerics.Vector2(x, y), at);
         }
     }
 

@@ -4,7 +4,7 @@ using Microsoft.Xna.Framework;
 namespace Cascade.Engine.MonoGame;
 
 /// <summary>
-/// Every left-button press, release and movement of the window's mouse, in order, read from SDL's event stream as
+/// Every left-button press, release and movement of the window's mouse and every turn of its wheel, in order, read from SDL's event stream as
 /// MonoGame pumps it (on the main thread). Polling the mouse once a frame loses a press and release that fall within
 /// one frame, as a touchpad tap does; this keeps them. It also notes when the window must be drawn again. Null from <see cref="TryCreate"/> where SDL cannot be reached,
 /// and the window then polls.
@@ -16,6 +16,8 @@ public sealed class SdlMouseHook : IDisposable
     private const int MouseMotion = 0x400;
     private const int MouseButtonDown = 0x401;
     private const int MouseButtonUp = 0x402;
+    private const int MouseWheel = 0x403;
+    private const int WheelFlipped = 1;
     private const byte LeftButton = 1;
 
     private readonly EventFilter filter;
@@ -91,6 +93,11 @@ public sealed class SdlMouseHook : IDisposable
                 break;
             case MouseMotion:
                 Events.Enqueue((PointerEventKind.Move, Marshal.ReadInt32(e, 20), Marshal.ReadInt32(e, 24)));
+                break;
+            case MouseWheel:
+                // SDL_MouseWheelEvent: type, timestamp, windowID, which, x, y, direction (4 bytes each)
+                var flip = Marshal.ReadInt32(e, 24) == WheelFlipped ? -1 : 1;
+                Events.Enqueue((PointerEventKind.Wheel, Marshal.ReadInt32(e, 16) * flip, Marshal.ReadInt32(e, 20) * flip));
                 break;
         }
 

@@ -3,7 +3,7 @@ using Microsoft.Xna.Framework;
 
 namespace Cascade.Window.Tests;
 
-/// <summary>Pushes mouse events into SDL's queue, as the system would for a player's clicks.</summary>
+/// <summary>Pushes mouse events into SDL's queue, as the system would for a player's clicks, moves and wheel turns.</summary>
 internal static class SdlEvents
 {
     private const int EventSize = 56;
@@ -19,6 +19,27 @@ internal static class SdlEvents
     {
         Mouse(window, 0x401, x, y, pressed: true);
         Mouse(window, 0x402, x, y, pressed: false);
+    }
+
+    /// <summary>The mouse moving to a pixel of the window, no button held.</summary>
+    public static void Move(GameWindow window, int x, int y)
+    {
+        var e = new byte[EventSize];
+        BitConverter.GetBytes(0x400).CopyTo(e, 0);
+        BitConverter.GetBytes(WindowId(window)).CopyTo(e, 8);
+        BitConverter.GetBytes(x).CopyTo(e, 20);
+        BitConverter.GetBytes(y).CopyTo(e, 24);
+        Push(e);
+    }
+
+    /// <summary>The wheel turned by whole notches, y up (away from the player).</summary>
+    public static void Wheel(GameWindow window, int notchesY)
+    {
+        var e = new byte[EventSize];
+        BitConverter.GetBytes(0x403).CopyTo(e, 0);
+        BitConverter.GetBytes(WindowId(window)).CopyTo(e, 8);
+        BitConverter.GetBytes(notchesY).CopyTo(e, 20);
+        Push(e);
     }
 
     private static void Mouse(GameWindow window, int type, int x, int y, bool pressed)

@@ -13,7 +13,7 @@ public class WindowTests
     private const int Height = 900;
     private static readonly Lazy<Run> Shot = new(Open);
 
-    private sealed record Run(CapturedFrame Frame, float Aspect, IReadOnlyList<string> Logs, int Clicks, int StillDrawn, int ChangingDrawn);
+    private sealed record Run(CapturedFrame Frame, float Aspect, IReadOnlyList<string> Logs, int Clicks, int StillDrawn, int ChangingDrawn, float[] ListY);
 
     private static Run Open()
     {
@@ -23,6 +23,7 @@ public class WindowTests
         var clicks = 0;
         CascadeWindow? opened = null;
         var drawnAt = new int[3];
+        var listY = new float[3];
         var options = new WindowOptions
         {
             Width = Width,
@@ -46,6 +47,22 @@ public class WindowTests
                         var at = ScreenTransform.For(Width, Height).ToPixels(new Vector2(-200, -200));
                         SdlEvents.Click(opened!.Window, (int)at.X, (int)at.Y);
                     });
+
+                    // the wheel over the list: a notch down, then back up before the picture is taken
+                    var listContent = Stage.Find("List/Content")!;
+                    Scheduler.Delay(null, 0.1f, () =>
+                    {
+                        listY[0] = listContent.LocalXY.Y;
+                        var over = ScreenTransform.For(Width, Height).ToPixels(new Vector2(150, -380));
+                        SdlEvents.Move(opened!.Window, (int)over.X, (int)over.Y);
+                        SdlEvents.Wheel(opened!.Window, -1);
+                    });
+                    Scheduler.Delay(null, 0.15f, () =>
+                    {
+                        listY[1] = listContent.LocalXY.Y;
+                        SdlEvents.Wheel(opened!.Window, 1);
+                    });
+                    Scheduler.Delay(null, 0.2f, () => listY[2] = listContent.LocalXY.Y);
 
                     // with the looping stand-ins held, the label counts frames for 0.1 s (six of them), then the
                     // scene stands still for four frames
@@ -72,7 +89,7 @@ public class WindowTests
         }
 
         return new Run(frame ?? throw new InvalidOperationException("the window closed without a frame"), aspect, [.. host.Logs], clicks,
-            drawnAt[2] - drawnAt[1], drawnAt[1] - drawnAt[0]);
+            drawnAt[2] - drawnAt[1], drawnAt[1] - drawnAt[0], listY);
     }
 
     private static (byte R, byte G, byte B) At(float worldX, float worldY)
@@ -226,5 +243,13 @@ public class WindowTests
         // six frames of change; a stalled machine may run two of them before one draw
         Assert.InRange(Shot.Value.ChangingDrawn, 3, 7);
         Assert.InRange(Shot.Value.StillDrawn, 0, 2);
+    }
+
+    [WindowFact]
+    public void TheWheelOverAListScrollsItANotchAtATime()
+    {
+        var y = Shot.Value.ListY;
+        Assert.Equal(y[0] + 90f, y[1], 1);
+        Assert.Equal(y[0], y[2], 1);
     }
 }

@@ -64,6 +64,13 @@ public interface IEndDragHandler
     void OnEndDrag(PointerEvent e);
 }
 
+/// <summary>Receives turns of the mouse wheel over its subtree.</summary>
+public interface IScrollHandler
+{
+    /// <summary>True when it took the turn; false passes it to the handlers above (a list that cannot scroll that way).</summary>
+    bool OnScroll(PointerEvent e);
+}
+
 /// <summary>
 /// Lets a drag handler pass a drag on to another handler when it begins (a vertical list handing a sideways drag
 /// to the page scroller around it). Return null to keep the drag.

@@ -46,6 +46,13 @@ public static class Input
     /// <summary>Queues a release.</summary>
     public static void PointerUp(Vector2 world, Vector2? screen = null) => Pending.Enqueue(new RawEvent(Kind.Up, world, screen ?? world));
 
+    /// <summary>
+    /// Queues a turn of the mouse wheel over a world position: <paramref name="notches"/> y up (away from the player)
+    /// or x right. It goes to the first scroll handler at or above the node under the pointer that takes it.
+    /// </summary>
+    public static void Wheel(Vector2 world, Vector2 notches, Vector2? screen = null) =>
+        Pending.Enqueue(new RawEvent(Kind.Wheel, world, screen ?? world, notches));
+
     /// <summary>Queues the back key.</summary>
     public static void PressBack() => Pending.Enqueue(new RawEvent(Kind.Back, default, default));
 
@@ -135,6 +142,12 @@ public static class Input
         if (raw.Kind == Kind.Back)
         {
             Back?.Invoke();
+            return;
+        }
+
+        if (raw.Kind == Kind.Wheel)
+        {
+            Scroll(raw);
             return;
         }
 
@@ -234,6 +247,30 @@ public static class Input
         pressHit = null;
     }
 
+    // The wheel goes to the innermost handler that takes it, not to a held press, and moves no pointer.
+    private static void Scroll(RawEvent raw)
+    {
+        var wheel = new PointerEvent
+        {
+            Position = raw.World,
+            PressPosition = raw.World,
+            ScreenPosition = raw.Screen,
+            Scroll = raw.Notches,
+            Hovered = HitTest(raw.World),
+        };
+        for (var n = wheel.Hovered; n != null; n = n.Parent)
+        {
+            var behaviours = n.Behaviours;
+            for (var i = 0; i < behaviours.Count; i++)
+            {
+                if (behaviours[i] is IScrollHandler handler && behaviours[i].IsActiveAndEnabled && handler.OnScroll(wheel))
+                {
+                    return;
+                }
+            }
+        }
+    }
+
     private static Node? Alive(Node? n) => Node.Alive(n) ? n : null;
 
     private static void Send<T>(Node? node, Action<T, PointerEvent> call)
@@ -260,7 +297,8 @@ public static class Input
         Move,
         Up,
         Back,
+        Wheel,
     }
 
-    private readonly record struct RawEvent(Kind Kind, Vector2 World, Vector2 Screen);
+    private readonly record struct RawEvent(Kind Kind, Vector2 World, Vector2 Screen, Vector2 Notches = default);
 }

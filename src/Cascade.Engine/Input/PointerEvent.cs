@@ -26,6 +26,9 @@ public sealed class PointerEvent
     /// <summary>True once the press has moved past the drag threshold.</summary>
     public bool Dragging { get; internal set; }
 
+    /// <summary>For a wheel: the notches turned, y up (away from the player), x right.</summary>
+    public Vector2 Scroll { get; internal set; }
+
     /// <summary>A handler may set this to stop further handling of the event by parents.</summary>
     public bool Used { get; set; }
 }

@@ -10,7 +10,7 @@ namespace Cascade.Engine;
 /// on a horizontal pager). Positions are the content's local position in the view's space; the content's scale is
 /// taken into account, its rotation is not. Motion runs on unscaled time.
 /// </summary>
-public sealed class ScrollView : Behaviour, ITouchTarget, IClipper, IBeginDragHandler, IDragHandler, IEndDragHandler, IDragHandOff
+public sealed class ScrollView : Behaviour, ITouchTarget, IClipper, IBeginDragHandler, IDragHandler, IEndDragHandler, IDragHandOff, IScrollHandler
 {
     private Vector2 velocity;
     private Vector2 pointerStart;
@@ -114,6 +114,57 @@ public sealed class ScrollView : Behaviour, ITouchTarget, IClipper, IBeginDragHa
     private bool PagingHorizontal => Horizontal;
 
     private float PageLength => PageSize > 0 ? PageSize : PagingHorizontal ? Node.Size.X : Node.Size.Y;
+
+    /// <summary>Design units the content moves for one notch of the mouse wheel.</summary>
+    public float WheelStep { get; set; } = 90f;
+
+    /// <summary>
+    /// A turn of the mouse wheel: the content moves <see cref="WheelStep"/> a notch within its ends (a paged view goes
+    /// a page a notch); turning away from the player shows what lies above, or to the left in a view that only
+    /// scrolls sideways. Not taken while dragging, or when the view cannot move the way the wheel turns.
+    /// </summary>
+    public bool OnScroll(PointerEvent e)
+    {
+        if (Content == null || IsDragging)
+        {
+            return false;
+        }
+
+        // a vertical wheel scrolls a view that only goes sideways; forward is down or right
+        var sideways = e.Scroll.X != 0;
+        var horizontal = sideways || (!Vertical && Horizontal);
+        var forward = sideways ? e.Scroll.X : -e.Scroll.Y;
+        if (forward == 0 || (horizontal ? !Horizontal : !Vertical))
+        {
+            return false;
+        }
+
+        if (Paging && horizontal == PagingHorizontal)
+        {
+            var page = CurrentPage + MathF.Sign(forward);
+            if (page < 0 || page >= PageCount)
+            {
+                return false;
+            }
+
+            ScrollToPage(page);
+            return true;
+        }
+
+        // the content moves up to show what lies below, left to show what lies right
+        var (min, max) = Range(horizontal);
+        var now = Axis(Content.LocalXY, horizontal);
+        var moved = Math.Clamp(now + ((horizontal ? -forward : forward) * WheelStep), min, max);
+        if (moved == now)
+        {
+            return false;
+        }
+
+        StopMovement();
+        SetAxis(Content, horizontal, moved);
+        previous = Content.LocalXY;
+        return true;
+    }
 
     /// <summary>Stops inertia and any snap where the content stands.</summary>
     public void StopMovement()

@@ -157,6 +157,64 @@ public class ScrollViewTests
         Assert.Equal(1, clicks);
     }
 
+    // notches turned one after another (y up, away from the player), and where the list's content stands after
+    [Theory]
+    [InlineData(new[] { -1f }, 290f)]
+    [InlineData(new[] { -3f, 1f }, 380f)]
+    [InlineData(new[] { 1f }, 200f)]
+    [InlineData(new[] { -20f }, 1000f)]
+    [InlineData(new[] { -20f, 2f }, 820f)]
+    public void TheWheelScrollsAListANotchAtATimeWithinItsEnds(float[] notches, float y)
+    {
+        using var host = new TestHost();
+        var (view, content) = List();
+        foreach (var n in notches)
+        {
+            Input.Wheel(new Vector2(0, 50), new Vector2(0, n));
+            host.Frame();
+        }
+
+        Assert.Equal(y, content.LocalXY.Y);
+        host.Step(1f);
+        Assert.Equal(y, content.LocalXY.Y);
+        Assert.Equal(Vector2.Zero, view.Velocity);
+    }
+
+    [Fact]
+    public void TheWheelTurnsAPagerAPageANotchAndAListInsideItScrollsAlongItsOwnWay()
+    {
+        using var host = new TestHost();
+        var (pager, pagerContent, pages) = Pager();
+        var inner = Ui.Box("shop", 300, 300, pagerContent, 200, 0);
+        var list = inner.Add<ScrollView>();
+        var listContent = Ui.Box("Content", 300, 900, inner, 0, 150);
+        listContent.Pivot = new Vector2(0.5f, 1f);
+        list.Content = listContent;
+
+        // over the list, the vertical wheel is the list's; the sideways one goes to the pager
+        Input.Wheel(new Vector2(0, 0), new Vector2(0, -1));
+        host.Frame();
+        Assert.Equal(240f, listContent.LocalXY.Y);
+        Assert.Equal(0, pager.CurrentPage);
+        Input.Wheel(new Vector2(0, 0), new Vector2(1, 0));
+        host.Frame();
+        Assert.Equal(1, pager.CurrentPage);
+
+        // beside the list the vertical wheel turns the sideways pager: down is the next page, up the one before
+        host.Step(1f);
+        Input.Wheel(new Vector2(-190, 0), new Vector2(0, -1));
+        host.Frame();
+        Input.Wheel(new Vector2(-190, 0), new Vector2(0, -1));
+        host.Frame();
+        Input.Wheel(new Vector2(-190, 0), new Vector2(0, 1));
+        host.Frame();
+        host.Step(1f);
+        Assert.Equal(1, pager.CurrentPage);
+        Assert.Equal([1, 2, 1], pages);
+        Assert.Equal(-600f, pagerContent.LocalXY.X);
+        Assert.Equal(240f, listContent.LocalXY.Y);
+    }
+
     [Fact]
     public void APressOnAGlidingListStopsIt()
     {
