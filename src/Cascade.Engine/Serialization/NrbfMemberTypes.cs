@@ -180,10 +180,7 @@ internal ref struct NrbfMemberTypes
     // the member values of a class record: primitives in place, everything else a record of its own
     private void Values(Metadata info)
     {
-        if (++depth > shapes.MaxDepth)
-        {
-            throw new NrbfFormatException($"{info.Name}: records nest deeper than {shapes.MaxDepth} levels");
-        }
+        Enter(info.Name);
 
         for (var i = 0; i < info.Names.Length; i++)
         {
@@ -233,6 +230,7 @@ internal ref struct NrbfMemberTypes
 
     private void Items(long count)
     {
+        Enter("an array");
         for (long filled = 0; filled < count;)
         {
             var slots = Record();
@@ -242,6 +240,18 @@ internal ref struct NrbfMemberTypes
             }
 
             filled += slots;
+        }
+
+        depth--;
+    }
+
+    // records written inside records (structs, enums, array items) nest the walk; records the graph never reaches
+    // are walked too, so the walk keeps its own limit
+    private void Enter(string where)
+    {
+        if (++depth > shapes.MaxDepth)
+        {
+            throw new NrbfFormatException($"{where}: records nest deeper than {shapes.MaxDepth} levels");
         }
     }
 

@@ -13,6 +13,7 @@ public class NrbfLimitTests
         { "more array items than the limit", new NrbfShapes { MaxItems = 3 }.Add<SampleFixture>(), StreamBuilder.Fixture(), "more than 3 array items" },
         { "records nested deeper than the limit", new NrbfShapes { MaxDepth = 4 }.Add<SampleLink>(), Chain(6), "nest deeper than 4 levels" },
         { "one record referred to from two fields", Separate, Nrbf.Write(SampleSaves.Full(), SampleSaves.Shapes), "also held elsewhere in the file" },
+        { "arrays nested deep where the graph never reaches", new NrbfShapes().Add<SampleFixture>(), WithNestedArrays(StreamBuilder.Fixture(), 50_000), "nest deeper than 128 levels" },
     };
 
     [Theory]
@@ -59,6 +60,23 @@ public class NrbfLimitTests
         shapes.Has(typeof(SampleLink)) ? Nrbf.Read<SampleLink>(bytes, shapes)
         : shapes.Has(typeof(SampleSave)) ? Nrbf.Read<SampleSave>(bytes, shapes)
         : Nrbf.Read<SampleFixture>(bytes, shapes);
+
+    // a good stream with, before its end, arrays of one item each nested in one another that no record refers to
+    private static byte[] WithNestedArrays(byte[] stream, int depth)
+    {
+        var builder = new StreamBuilder();
+        foreach (var b in stream.AsSpan(0, stream.Length - 1))
+        {
+            builder.Byte(b);
+        }
+
+        for (var id = 100; id < 100 + depth; id++)
+        {
+            builder.Byte(16).Int(id).Int(1);
+        }
+
+        return builder.Byte(10).Byte(11).ToArray();
+    }
 
     private static byte[] Chain(int length)
     {
