@@ -26,6 +26,9 @@ public static class GameScene
         Scenes.Register(Name, Build);
         GameControl.RegisterBlockerTemplates();
         Clear.LevelEndTemplates.Register();
+        Clear.BringToolTemplates.Register();
+        Screens.LevelNoticeTemplates.Register();
+        Offers.ReviveTemplates.Register();
     }
 
     /// <summary>Builds the scene under its root.</summary>
