@@ -28,6 +28,7 @@ public sealed class PrefsTests : IDisposable
         { "a section that is not an object", Bytes("{\"ints\": [37]}") },
         { "an int too large for one", Bytes("{\"ints\": {\"level\": 99999999999}}") },
         { "text cut short", Bytes("{\"ints\": {\"lev") },
+        { "a file larger than preferences ever are", Bytes(new string(' ', Prefs.MaxFileBytes) + "{\"ints\": {\"level\": 37}}") },
     };
 
     public void Dispose()

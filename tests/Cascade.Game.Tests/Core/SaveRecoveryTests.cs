@@ -152,6 +152,42 @@ public sealed class SaveRecoveryTests
     }
 
     [Fact]
+    public void EveryOneLetterChangeInAClassOrMemberNameMakesTheSaveUnreadable()
+    {
+        using var game = new GameTestHost();
+        var m = SaveManager.Instance;
+        m.GetSingleData().offerDict = [new OfferCountdown { offerType = OfferType.Energy }];
+        m.GetBookData().level = 4;
+        m.GetOrvyData().passFreeClaimList = [1, 2];
+        var whole = Nrbf.Write(m.saveData!, SaveManager.Shapes);
+        string[] names =
+        [
+            .. SaveFileFormatNames(), "SaveData", "WalletData", "Booster", "SingleData", "GameProgress", "BookData", "OrvyData",
+            "OfferCountdown", "OfferCountdown[]", "OfferType", "TaskType", "_items", "_size", "_version", "value__",
+        ];
+
+        var changes = 0;
+        foreach (var name in names.Distinct())
+        {
+            byte[] prefixed = [(byte)name.Length, .. System.Text.Encoding.ASCII.GetBytes(name)];
+            for (var at = whole.AsSpan().IndexOf(prefixed); at >= 0; at = NextIndex(whole, prefixed, at))
+            {
+                for (var letter = 1; letter <= name.Length; letter++)
+                {
+                    var damaged = (byte[])whole.Clone();
+                    damaged[at + letter] ^= 0x02;
+                    changes++;
+                    Assert.True(
+                        Throws(() => Nrbf.Read<SaveData>(damaged, SaveManager.Shapes)),
+                        $"'{name}' at byte {at} with letter {letter} changed still reads");
+                }
+            }
+        }
+
+        Assert.True(changes > 2000, $"only {changes} changes tried");
+    }
+
+    [Fact]
     public void AnOlderSaveWithoutARecordGetsAFreshOneWithALogLine()
     {
         using var game = new GameTestHost();
@@ -185,6 +221,30 @@ public sealed class SaveRecoveryTests
         Assert.Equal(30, SaveManager.Instance.GetWalletData().curLevel);
         Assert.True(game.Logged($"more than the {GameFiles.MaxFileBytes} it may have"));
         Assert.Single(Directory.GetFiles(game.DataFolder, "GameConfig.save.broken-*"));
+    }
+
+    // every member name of the records the save holds
+    private static IEnumerable<string> SaveFileFormatNames() =>
+        new[] { typeof(SaveData), typeof(WalletData), typeof(Booster), typeof(SingleData), typeof(GameProgress), typeof(BookData), typeof(OrvyData), typeof(OfferCountdown) }
+            .SelectMany(type => type.GetFields().Select(field => field.Name));
+
+    private static int NextIndex(byte[] bytes, byte[] value, int after)
+    {
+        var next = bytes.AsSpan(after + 1).IndexOf(value);
+        return next < 0 ? -1 : after + 1 + next;
+    }
+
+    private static bool Throws(Action read)
+    {
+        try
+        {
+            read();
+            return false;
+        }
+        catch (NrbfFormatException)
+        {
+            return true;
+        }
     }
 
     // the first length-prefixed occurrence of the name, with one letter changed
