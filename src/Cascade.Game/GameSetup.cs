@@ -14,6 +14,7 @@ public static class GameSetup
         StartSceneLayout.Register();
         Screens.MainSceneStandIn.Register();
         Board.GameScene.Register();
+        Screens.MainScene.Register();
         Services.ServiceTemplates.Register();
     }
 

@@ -11,6 +11,7 @@ public static class BuiltInPainters
         BoardPainters.Register(registry);
         IconPainters.Register(registry);
         UiPainters.Register(registry);
+        ScreenPainters.Register(registry);
         GoalPainters.Register(registry);
         BoardFramePainters.Register(registry);
         BlockerPiecePainters.Register(registry);

@@ -60,6 +60,43 @@ public sealed class LifeManager : BaseSingelton<LifeManager>
         EventManager.Instance.TriggerEvent(OnUpdateLifeEvent);
     }
 
+    /// <summary>Lives granted whose fly-in badge has not landed yet: the lives counters show the lives less these.</summary>
+    public int livesInFlight;
+
+    /// <summary>
+    /// Grants the lives of a reward bundle or "FlyLives" at once, by the fly-in's rule: a count of 1 adds one life,
+    /// any other count fills the lives to the cap. What was added is held back from the counters until the badge
+    /// lands (<see cref="LandLives"/>); a fly-in that never lands loses nothing. Returns the lives added.
+    /// </summary>
+    public int GrantBundleLives(int count)
+    {
+        var wallet = SaveManager.Instance.GetWalletData();
+        var before = wallet.energy;
+        if (count == 1)
+        {
+            AddLife(1);
+        }
+        else
+        {
+            RestoreMaxLife();
+        }
+
+        var added = Math.Max(0, wallet.energy - before);
+        livesInFlight += added;
+        SaveManager.Instance.SaveGameData();
+        return added;
+    }
+
+    /// <summary>The lives badge landed (or its screen went away): the counters show every life again.</summary>
+    public void LandLives()
+    {
+        livesInFlight = 0;
+        EventManager.Instance.TriggerEvent(OnUpdateLifeEvent);
+    }
+
+    /// <summary>The lives the counters show: the wallet's less those still in flight.</summary>
+    public int ShownLives => Math.Max(0, SaveManager.Instance.GetWalletData().energy - livesInFlight);
+
     /// <summary>Fills the lives to the cap unless they are full (or unlimited), firing "OnUpdateLife".</summary>
     public void RestoreMaxLife()
     {

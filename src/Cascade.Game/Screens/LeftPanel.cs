@@ -1,0 +1,76 @@
+using System.Numerics;
+using Cascade.Engine;
+using Cascade.Game.Core;
+using Cascade.Game.Core.Audio;
+using Cascade.Game.Core.Config;
+using Cascade.Game.Core.UI;
+using Cascade.Game.Services;
+
+namespace Cascade.Game.Screens;
+
+/// <summary>
+/// The left column of the main page: the free-coin video button with today's uses left (five a day), shown only
+/// while rewarded videos may be offered and uses are left. Below the book-event level the column sits 120 higher.
+/// </summary>
+public sealed class LeftPanel : Behaviour
+{
+    /// <summary>Uses of the free-coin video a day.</summary>
+    public const int UsesPerDay = 5;
+
+    /// <summary>The free-coin video button.</summary>
+    public Node? m_freeCoinBtn;
+
+    /// <summary>Its count label.</summary>
+    public Label? freeCountText;
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        if (Global.curLevel < GameConfig.Instance.OpenBooksLevel)
+        {
+            Node.LocalPosition += new Vector3(0f, 120f, 0f);
+        }
+
+        if (m_freeCoinBtn == null)
+        {
+            return;
+        }
+
+        var visible = false;
+        if (SDKApiToolClass.Instance.isOpenRewardAds())
+        {
+            var manager = VideoManager.Instance;
+            var step = manager.GetVideoData().freeCoinData ??= new VideoStep(Clock.Now, 0, UsesPerDay);
+            if (Core.Utils.Utils.DayDifference(Clock.Now, step.dateTime) != 0)
+            {
+                step.dateTime = Clock.Now;
+                step.count = UsesPerDay;
+                manager.SaveData();
+            }
+
+            if (freeCountText != null)
+            {
+                freeCountText.Text = step.count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+
+            visible = step.count != 0;
+        }
+
+        m_freeCoinBtn.SetActive(visible);
+        m_freeCoinBtn.Get<Button>()?.OnClick.AddListener(OnClickShowVideoLayer);
+    }
+
+    /// <summary>The free-coin button: the button sound, then the free-coin video layer.</summary>
+    public void OnClickShowVideoLayer()
+    {
+        AudioManger.getInstance().PlayButtonSound();
+        StandInLayer.Open("UI/layer/VideoLayer", Global.UIRoot, "Free Coins");
+    }
+
+    /// <summary>The daily layer, for a layout to bind.</summary>
+    public void OnClickShowDailyLayer()
+    {
+        AudioManger.getInstance().PlayButtonSound();
+        StandInLayer.Open("UI/layer/DailyLayer", Global.UIRoot, "Daily");
+    }
+}
