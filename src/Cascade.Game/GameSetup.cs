@@ -12,7 +12,6 @@ public static class GameSetup
     public static void Register()
     {
         StartSceneLayout.Register();
-        Screens.MainSceneStandIn.Register();
         Board.GameScene.Register();
         Screens.MainScene.Register();
         Services.ServiceTemplates.Register();

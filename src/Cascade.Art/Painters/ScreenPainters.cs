@@ -4,7 +4,7 @@ using SkiaSharp;
 namespace Cascade.Art.Painters;
 
 /// <summary>
-/// The main screen's furniture: its backgrounds ("UI/main/bg", the champion "bgs/championbg"), the logo plate, the
+/// The main screen's furniture: its backgrounds ("UI/main/bg", the champion "bgs/championbg"), the
 /// top bar's counter bars and plus buttons, the tab bar with its selection glow and five tab icons (shop, ranks, home,
 /// team, settings), the free-coin button and the round count badge.
 /// </summary>
@@ -18,7 +18,6 @@ public static class ScreenPainters
     {
         registry.Add("UI/main/bg", 720, 1440, (c, _) => Background(c, Sky, Dusk));
         registry.Add("bgs/championbg", 720, 1440, (c, _) => Background(c, new SKColor(0xF0, 0xA8, 0x3A), new SKColor(0x9A, 0x2E, 0x5A)));
-        registry.Add("UI/main/logo_plate", 520, 170, (c, _) => LogoPlate(c, 520, 170));
         registry.Add("UI/main/counter_bar", 280, 80, (c, _) => CounterBar(c, 280, 80));
         registry.Add("UI/main/btn_plus", 60, 60, (c, _) => PlusButton(c, 60));
         registry.Add("UI/main/tab_bar", 720, 156, (c, _) => TabBar(c, 720, 156));
@@ -52,13 +51,6 @@ public static class ScreenPainters
             using var bubble = Shapes.Circle(x, y, r);
             Gloss.Fill(canvas, bubble, new SKColor(0xFF, 0xFF, 0xFF, 0x1A));
         }
-    }
-
-    private static void LogoPlate(SKCanvas canvas, float w, float h)
-    {
-        using var plate = Shapes.RoundRect(new SKRect(6, 10, w - 6, h - 6), 60);
-        Gloss.DropShadow(canvas, plate, 6, 8, 110);
-        Gloss.Body(canvas, plate, Palette.Orange, 4f, shadow: 0f, highlight: 0.7f);
     }
 
     private static void CounterBar(SKCanvas canvas, float w, float h)

@@ -284,7 +284,9 @@ public partial class LifeMgr : Behaviour
     {
         if (lifeTxt != null)
         {
-            lifeTxt.Text = life.ToString(CultureInfo.InvariantCulture);
+            // lives still flying in on a badge are shown when it lands
+            var shown = Math.Max(0, life - LifeManager.Instance.livesInFlight);
+            lifeTxt.Text = shown.ToString(CultureInfo.InvariantCulture);
         }
     }
 

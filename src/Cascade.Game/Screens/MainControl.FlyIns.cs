@@ -174,7 +174,7 @@ public sealed partial class MainControl
     }
 
     /// <summary>Minutes of unlimited lives as a badge reads them: below 60 "45m", else whole hours "1h".</summary>
-    public static string UnlimitedLivesText(int minutes) => minutes < 60 ? minutes + "m" : (minutes / 60) + "h";
+    public static string UnlimitedLivesText(int minutes) => Core.Widgets.RewardItem.UnlimitedText(minutes);
 
     private void FlyStep(RewardStep step, Node slots, int i, int n)
     {

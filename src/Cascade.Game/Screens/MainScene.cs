@@ -74,9 +74,11 @@ public static class MainScene
         image.SpritePath = "UI/main/bg";
         image.Touchable = false;
 
-        var logo = Text(page, "Logo", "Cascade", 0, 420, 96, Color.White, 680);
-        logo.Node.Add<Image>().SpritePath = "UI/main/logo_plate";
-        logo.Node.Size = new Vector2(520, 170);
+        var logo = Box("Logo", page, 0, 330, 560, 332);
+        var logoImage = logo.Add<Image>();
+        logoImage.SpritePath = "UI/start/logo";
+        logoImage.PreserveAspect = true;
+        logoImage.Touchable = false;
 
         var group = Box("StartGroup", page, 0, -380, 380, 150);
         var start = Box("StartBtn", group, 0, 0, 380, 150);
@@ -123,25 +125,38 @@ public static class MainScene
         var top = Box("TopPanel", canvas, 0, 650, Stage.DesignWidth, 110);
         control.m_topPanel = top;
 
-        var coinBar = Box("coinBar", top, -170, 0, 280, 80);
-        coinBar.Add<Image>().SpritePath = "UI/main/counter_bar";
-        control.m_goldPanel = coinBar;
-        var coinIcon = Box("Image", coinBar, -120, 0, 84, 84);
-        coinIcon.Add<Image>().SpritePath = "UI/common/coin";
-        Text(coinBar, "Text", "", 0, 0, 36, Color.White, 170);
-        var coinPlus = Box("AddBtn", coinBar, 125, 0, 60, 60);
-        coinPlus.Add<Image>().SpritePath = "UI/main/btn_plus";
-        control.m_coinBtn = coinBar.Add<Button>();
-
-        var lifeBar = Box("lifeBar", top, 170, 0, 280, 80);
-        lifeBar.Add<Image>().SpritePath = "UI/main/counter_bar";
-        var heart = Box("heartImage", lifeBar, -120, 0, 90, 90);
+        // lives: the heart with the count on it and the clock on a bar beside it
+        var lifeBar = Box("lifeBar", top, -175, 0, 300, 90);
+        var lifeBack = Box("Bar", lifeBar, 20, 0, 260, 76);
+        lifeBack.Add<Image>().SpritePath = "UI/main/counter_bar";
+        var heart = Box("heartImage", lifeBar, -110, 0, 96, 96);
         heart.Add<Image>().SpritePath = "UI/common/heart";
-        Text(heart, "Count", "", 0, -2, 36, Color.White, 80);
-        Text(lifeBar, "Text", "", 10, 0, 32, Color.White, 170);
-        var livesPlus = Box("AddBtn", lifeBar, 125, 0, 60, 60);
+        var lifeTxt = Text(heart, "LifeText", "5", 0, 4, 40, Color.White, 80);
+        var unlimited = Box("Unlimited", heart, 0, 0, 80, 60);
+        Text(unlimited, "Text", "∞", 0, 0, 48, Color.White, 80);
+        unlimited.SetActive(false);
+        var timeTxt = Text(lifeBar, "TimeText", Core.LifeMgr.FullText, 20, 0, 34, Color.White, 170);
+        var lives = lifeBar.Add<Core.LifeMgr>();
+        lives.lifeTxt = lifeTxt;
+        lives.timeTxt = timeTxt;
+        lives.unlimitObj = unlimited;
+        var livesPlus = Box("AddBtn", lifeBar, 140, 0, 60, 60);
         livesPlus.Add<Image>().SpritePath = "UI/main/btn_plus";
         control.m_livesBtn = lifeBar.Add<Button>();
+
+        // coins: the coin and the count on a bar
+        var coinBar = Box("coinBar", top, 185, 0, 280, 90);
+        var coinBack = Box("Bar", coinBar, 20, 0, 240, 76);
+        coinBack.Add<Image>().SpritePath = "UI/main/counter_bar";
+        control.m_goldPanel = coinBar;
+        var coinIcon = Box("Image", coinBar, -100, 0, 84, 84);
+        coinIcon.Add<Image>().SpritePath = "UI/common/coin";
+        coinIcon.Add<Core.Widgets.CoinAni>();
+        var coinTxt = Text(coinBar, "CoinText", "0", 10, 0, 36, Color.White, 160);
+        coinBar.Add<Core.Widgets.CoinBar>().m_coinText = coinTxt;
+        var coinPlus = Box("AddBtn", coinBar, 130, 0, 60, 60);
+        coinPlus.Add<Image>().SpritePath = "UI/main/btn_plus";
+        control.m_coinBtn = coinBar.Add<Button>();
     }
 
     private static void BuildTabBar(Node canvas, MainControl control)

@@ -44,13 +44,8 @@ public static class ScreenTemplates
         Templates.Register(RewardPos, BuildRewardPos);
     }
 
-    /// <summary>Shows a reward step on an icon: the booster or coin picture and its count ("x3", or minutes as "30m").</summary>
-    public static void ShowStep(Node icon, RewardStep step)
-    {
-        icon.Get<Image>()!.SpritePath = "Reward/tool" + (int)step.type;
-        var text = icon.Find("Text")!.Get<Label>()!;
-        text.Text = step.num < 0 ? MainControl.UnlimitedLivesText(-step.num) : "x" + step.num;
-    }
+    /// <summary>Shows a reward step on an icon: the booster or coin picture and its count ("x3", or minutes as "45m").</summary>
+    public static void ShowStep(Node icon, RewardStep step) => icon.Get<Core.Widgets.RewardItem>()!.InitStep(step);
 
     private static Node Sprite(Node parent, string name, string sprite, float size)
     {
@@ -108,6 +103,9 @@ public static class ScreenTemplates
         label.FontSize = 34;
         label.Color = Color.White;
         label.Alignment = TextAnchor.MiddleCenter;
+        var item = node.Add<Core.Widgets.RewardItem>();
+        item.m_iconImage = node.Get<Image>();
+        item.m_numText = label;
         return node;
     }
 
