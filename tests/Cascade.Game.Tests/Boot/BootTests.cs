@@ -154,7 +154,9 @@ public sealed class BootTests
         try
         {
             Boot(game);
-            game.Step(4.2f);
+
+            // the main screen is up and its cover has faded, so its arrival has asked for the login windows
+            game.Step(5f);
             Assert.Equal("MainScene", Scenes.Current);
 
             reply.SetResult(new HttpResult(200, """{"code":0,"data":"2026-06-01T10:00:00"}""", null));
