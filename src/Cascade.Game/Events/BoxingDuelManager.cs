@@ -13,7 +13,7 @@ public sealed class BoxingDuelManager : SingletonMonoBase<BoxingDuelManager>
     /// <summary>The game's name of the duel save file, appended to the data folder.</summary>
     public const string savePath = "/BoxingDuelConfig.save";
 
-    internal static readonly NrbfShapes Shapes = new NrbfShapes().Add<BoxingDuelData>();
+    internal static readonly NrbfShapes Shapes = GameFiles.NewShapes().Add<BoxingDuelData>();
 
     /// <summary>The record; null until the first access loads it.</summary>
     public BoxingDuelData? boxingData;
@@ -38,7 +38,7 @@ public sealed class BoxingDuelManager : SingletonMonoBase<BoxingDuelManager>
     /// <summary>Writes the record whole; a failed write is logged and the record stays in memory.</summary>
     public void SaveData()
     {
-        if (SaveFile.Save(savePath, GetBoxingDuelData(), Shapes))
+        if (GameFiles.Write(savePath, GetBoxingDuelData(), Shapes))
         {
             Log.Info("Activity Data Save Successful!");
         }

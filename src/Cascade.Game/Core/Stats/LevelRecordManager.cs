@@ -158,7 +158,7 @@ public sealed class LevelRecordManager : BaseSingelton<LevelRecordManager>
             return;
         }
 
-        if (SaveFile.Save(savePath, data, Shapes))
+        if (GameFiles.Write(savePath, data, Shapes))
         {
             Log.Info("levelFailRates Data Save Successful!");
         }

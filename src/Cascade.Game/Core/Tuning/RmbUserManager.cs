@@ -65,7 +65,7 @@ public sealed class RmbUserManager : BaseSingelton<RmbUserManager>
     /// <summary>Writes the history whole; a failed write is logged and the history stays in memory.</summary>
     public void SaveData()
     {
-        if (SaveFile.Save(savePath, purchaseDict, Shapes))
+        if (GameFiles.Write(savePath, purchaseDict, Shapes))
         {
             Log.Info("RmbUserConfig Data Save Successful!");
         }
