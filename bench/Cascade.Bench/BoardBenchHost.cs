@@ -14,10 +14,13 @@ public sealed class BoardBenchHost : IDisposable
 {
     private readonly TestHost host;
 
-    /// <summary>Builds <paramref name="level"/> and runs until the board waits for the player.</summary>
-    public BoardBenchHost(int level, int seed = 1)
+    /// <summary>
+    /// Builds <paramref name="level"/> and runs until the board waits for the player. <paramref name="headless"/>
+    /// plays as the automatic players do: nothing drawn, frames on the window's grid, empty frames skipped.
+    /// </summary>
+    public BoardBenchHost(int level, int seed = 1, bool headless = false, string? dataFolder = null)
     {
-        host = new TestHost(seed);
+        host = new TestHost(seed, dataFolder: dataFolder) { KeepFrameGrid = headless };
         Log.MinimumLevel = LogLevel.Warning;
         AudioManger.getInstance().isSound = false;
         EffectPrefabs.Register();
@@ -27,6 +30,7 @@ public sealed class BoardBenchHost : IDisposable
         host.LoadScene(GameScene.Name);
         host.Frame();
         Board = GameControl.Instance ?? throw new InvalidOperationException("no board");
+        Stage.Headless = headless;
     }
 
     /// <summary>The board.</summary>
@@ -48,6 +52,48 @@ public sealed class BoardBenchHost : IDisposable
         var turns = Board.TurnsEnded;
         Board.SwapElement(piece, r, c);
         return host.RunUntil(() => Board.TurnsEnded > turns, 120f, skipTime: true);
+    }
+
+    /// <summary>
+    /// Plays the level to its end as the soak test does: waits for the board, swaps a valid pair drawn by
+    /// <paramref name="random"/>, until the moves run out, the level is complete or no swap is left. Returns the
+    /// moves played.
+    /// </summary>
+    public int PlayToEnd(Random random)
+    {
+        var played = 0;
+        while (Board.m_moveNum > 0 && !Board.m_isComplete)
+        {
+            if (!host.RunUntil(WaitsForPlayer, 60f, skipTime: true) || !PlayMove(random))
+            {
+                break;
+            }
+
+            played++;
+        }
+
+        return played;
+    }
+
+    private bool WaitsForPlayer()
+    {
+        if (!Board.m_touchEnble || Board.m_clearing || Board.m_fillNum != 0 || Board.m_flyNum != 0 || Board.m_color_matching || Board.m_game_swaping)
+        {
+            return false;
+        }
+
+        for (var r = 0; r < Board.Row_InMap; r++)
+        {
+            for (var c = 0; c < Board.Col_InMap; c++)
+            {
+                if (Board.Element_Arr[r][c] is { } e && (e.m_falling || e.m_swaping))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Keeps the level going for ever: moves and goals out of reach.</summary>

@@ -6,10 +6,17 @@ public static class Program
 {
     public static void Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "quick")
+        switch (args.Length > 0 ? args[0] : "")
         {
-            QuickMoves.Run(args[1..]);
-            return;
+            case "quick":
+                QuickMoves.Run(args[1..]);
+                return;
+            case "plays":
+                Plays.Run(args[1..]);
+                return;
+            case "play-worker":
+                Plays.Worker(args[1..]);
+                return;
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -1,13 +1,11 @@
 using System.Diagnostics;
 
-using Cascade.Engine;
-
 namespace Cascade.Bench;
 
 /// <summary>
 /// A quick count of complete headless moves, outside the benchmark harness, for comparing two builds by hand:
-/// moves a second, bytes and frames a move, and with <c>--alloc</c> the share of sampled allocations by type.
-/// Run as <c>quick [LEVEL] [MOVES] [--alloc]</c>.
+/// moves a second, bytes and frames a move, and with <c>--alloc</c> the share of sampled allocations by type;
+/// <c>--headless</c> plays as the automatic players do. Run as <c>quick [LEVEL] [MOVES] [--headless] [--alloc]</c>.
 /// </summary>
 public static class QuickMoves
 {
@@ -16,10 +14,8 @@ public static class QuickMoves
         var numbers = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).Select(int.Parse).ToArray();
         var level = numbers.Length > 0 ? numbers[0] : 16;
         var moves = numbers.Length > 1 ? numbers[1] : 1000;
-        using var host = new BoardBenchHost(level, seed: 7);
+        using var host = new BoardBenchHost(level, seed: 7, headless: args.Contains("--headless"));
         host.Endless();
-        Stage.Headless = args.Contains("--headless");
-        host.Host.KeepFrameGrid = args.Contains("--grid");
         var random = new Random(7);
         for (var i = 0; i < 100; i++)
         {
@@ -30,6 +26,8 @@ public static class QuickMoves
         GC.Collect();
         var frames0 = Cascade.Engine.Time.FrameCount;
         var bytes0 = GC.GetAllocatedBytesForCurrentThread();
+        var gcs0 = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+        var pause0 = GC.GetTotalPauseDuration();
         var cpu0 = ThreadCpuSeconds();
         var watch = Stopwatch.StartNew();
         for (var i = 0; i < moves; i++)
@@ -43,6 +41,8 @@ public static class QuickMoves
         var frames = Cascade.Engine.Time.FrameCount - frames0;
         var us = watch.Elapsed.TotalMilliseconds * 1000 / moves;
         Console.WriteLine($"level {level}: {moves / watch.Elapsed.TotalSeconds:F0} moves/s ({moves / cpu:F0} per CPU second of this thread), {us:F1} us/move, {bytes / 1024.0 / moves:F1} KB/move, {frames / (double)moves:F1} frames/move");
+        var pause = GC.GetTotalPauseDuration() - pause0;
+        Console.WriteLine($"  collections {GC.CollectionCount(0) - gcs0.Item1}/{GC.CollectionCount(1) - gcs0.Item2}/{GC.CollectionCount(2) - gcs0.Item3} (gen 0/1/2), paused {pause.TotalMilliseconds * 1000 / moves:F1} us/move");
         types?.Print(Console.Out, 30);
     }
 
