@@ -42,6 +42,7 @@ public sealed class CascadeWindow : Game
     private int nextPrint;
     private int undrawnFrames;
     private bool mustDraw = true;
+    private bool warmed;
     private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
 
     /// <summary>A window with the given options; <see cref="Game.Run()"/> opens it.</summary>
@@ -143,7 +144,9 @@ public sealed class CascadeWindow : Game
         RefreshScreen();
         ReadKeys();
         ReadPointer();
-        for (var i = 0; i < frames; i++)
+        // before the window shows, one frame more: the first scene is built at the end of a frame and starts in the
+        // next, and both belong before the first picture
+        for (var i = warmed ? 0 : -1; i < frames; i++)
         {
             Engine.Tick(Time.FrameSeconds);
             seconds += Time.FrameSeconds;
@@ -151,6 +154,11 @@ public sealed class CascadeWindow : Game
 
         TrackPlace();
         SkipUnchangedFrame();
+        if (!warmed)
+        {
+            Warm();
+        }
+
         base.Update(gameTime);
     }
 
@@ -165,6 +173,24 @@ public sealed class CascadeWindow : Game
         }
 
         return frames;
+    }
+
+    // The first update runs before the window shows: the first scene's frame is drawn once out of sight, so the
+    // drawing's first-use costs (shaders, glyphs, textures) are paid before the window appears, not while it stays
+    // black.
+    private void Warm()
+    {
+        warmed = true;
+        var (w, h) = (screen.WindowWidth, screen.WindowHeight);
+        if (w <= 0 || h <= 0)
+        {
+            return;
+        }
+
+        using var target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
+        GraphicsDevice.SetRenderTarget(target);
+        renderer!.Draw(screen);
+        GraphicsDevice.SetRenderTarget(null);
     }
 
     // A frame that would look exactly like the one on screen is not drawn: presenting it is most of what an idle

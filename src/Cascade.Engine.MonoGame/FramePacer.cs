@@ -3,8 +3,8 @@ namespace Cascade.Engine.MonoGame;
 /// <summary>
 /// Paces the window's frames on a fixed grid of deadlines (60 a second) without spinning: before a frame the loop
 /// sleeps until its deadline (<see cref="SleepBefore"/>), then runs the frames due (<see cref="FramesDue"/>), one
-/// normally, more to catch up after a stall, never more than <see cref="MaxCatchUp"/>; a longer stall moves the grid
-/// instead of racing through the missed frames. Pure: the caller reads the clock and sleeps.
+/// normally, more to catch up after a short stall, never more than <see cref="MaxCatchUp"/>; a longer stall runs one
+/// frame and moves the grid instead of racing through the missed frames. Pure: the caller reads the clock and sleeps.
 /// </summary>
 public sealed class FramePacer
 {
@@ -53,8 +53,9 @@ public sealed class FramePacer
         var due = 1 + (int)Math.Floor((now - next + Slack) / Period);
         if (due > MaxCatchUp)
         {
+            // a stall this long (the start-up, a window being dragged) is not played back: one frame, a new grid
             next = now + Period;
-            return MaxCatchUp;
+            return 1;
         }
 
         next += due * Period;

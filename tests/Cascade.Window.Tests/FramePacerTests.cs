@@ -12,8 +12,9 @@ public class FramePacerTests
     [InlineData(new[] { 0.0, 0.5, 1 }, new[] { 1, 0, 1 })]
     [InlineData(new[] { 0.0, 3, 4 }, new[] { 1, 3, 1 })]
     [InlineData(new[] { 0.0, 1.5, 2, 3 }, new[] { 1, 1, 1, 1 })]
-    [InlineData(new[] { 0.0, 30, 31, 32 }, new[] { 1, 4, 1, 1 })]
-    public void FramesFollowTheGridAndCatchUpAtMostFourAtOnce(double[] at, int[] expected)
+    [InlineData(new[] { 0.0, 4, 5 }, new[] { 1, 4, 1 })]
+    [InlineData(new[] { 0.0, 30, 31, 32 }, new[] { 1, 1, 1, 1 })]
+    public void FramesFollowTheGridCatchUpAShortStallAndSkipALongOne(double[] at, int[] expected)
     {
         var pacer = new FramePacer(Period);
 
