@@ -34,7 +34,7 @@ public static class CombinationEffects
         Add("colorSpine2", parent => SpinningPiece(parent, "colorSpine2", "element/super_lightball", 1f));
         Add("EffPanel", DimmingPanel);
         Add("Booster2Element", parent => EffectPrefabs.Build(parent, "Booster2Element", EffectLook.Fade, EffectTable.Flash));
-        Add("hengshuHeti", parent => EffectPrefabs.Build(parent, "hengshuHeti", EffectLook.Line, EffectTable.Streak));
+        Add("hengshuHeti", parent => EffectPrefabs.Build(parent, "hengshuHeti", EffectLook.Fade, EffectTable.Streak));
         Add("BoomHeti", parent => EffectPrefabs.Build(parent, "BoomHeti", EffectLook.Fade, EffectTable.Ring));
         for (var colour = 1; colour <= 5; colour++)
         {
