@@ -22,6 +22,9 @@ public partial class GameControl
     /// <summary>Level a magic box, carrot pot or flower bed goes back to after it threw.</summary>
     public const int PotLevel = 3;
 
+    /// <summary>Seconds from a hit on a coffee machine to its cup flying to the goal.</summary>
+    public const float CoffeeGoalDelay = 0.6f;
+
     /// <summary>One hit on the small obstacle of (r, c) by its kind; nothing without one. The cell's pending hit is cleared in every case.</summary>
     public void ClearObstacle(int r, int c)
     {
@@ -158,9 +161,6 @@ public partial class GameControl
                 break;
         }
     }
-
-    /// <summary>Seconds from a hit on a coffee machine to its cup flying to the goal.</summary>
-    public const float CoffeeGoalDelay = 0.6f;
 
     // A ruler takes a hit only while marked and not shrinking: it shortens by one, freeing the cell at the new
     // length from its anchor, or at length 1 counts its goal and shrinks away.

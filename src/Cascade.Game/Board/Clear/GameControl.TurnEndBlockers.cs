@@ -14,6 +14,9 @@ public partial class GameControl
     /// <summary>Seconds from pieces leaving through exits to the refill that fills their cells.</summary>
     public const float ExitRefillDelay = 0.2f;
 
+    /// <summary>Kind of the 2 x 2 jelly duck piece.</summary>
+    public const int JellyDuckKind = 10001;
+
     /// <summary>Seconds a macaroon slides to the next cell of its path.</summary>
     public const float MacaroonStepTime = 0.3f;
 
@@ -169,9 +172,6 @@ public partial class GameControl
             ShowGoalNumber(i, m_targetCounts2[i]);
         }
     }
-
-    /// <summary>Kind of the 2 x 2 jelly duck piece.</summary>
-    public const int JellyDuckKind = 10001;
 
     // A chick or monster on an exit leaves its cell, flies off from the goal layer and counts its goal.
     private void LeaveAtExit(int r, int c, Element nut)
