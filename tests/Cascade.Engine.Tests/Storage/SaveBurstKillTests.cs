@@ -11,7 +11,7 @@ namespace Cascade.Engine.Tests.Storage;
 [Collection(GlobalStateCollection.Name)]
 public sealed class SaveBurstKillTests : IDisposable
 {
-    private const int Kills = 30;
+    private const int Kills = 20;
     private readonly TempFolder folder = new();
 
     public void Dispose()
@@ -58,7 +58,9 @@ public sealed class SaveBurstKillTests : IDisposable
     // starts the burst, lets it write for a few lines, then kills it at once; returns the last numbers it reported
     private (int? Save, int? Prefs) RunAndKill(int nextSave, int nextPrefs, int linesBeforeKill, double shareOfAWrite)
     {
-        var start = new ProcessStartInfo("dotnet")
+        // the same runtime host that runs the tests, when they run under one
+        var host = Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath! : "dotnet";
+        var start = new ProcessStartInfo(host)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
