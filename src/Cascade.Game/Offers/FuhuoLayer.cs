@@ -305,6 +305,8 @@ public sealed class FuhuoLayer : BaseUI
         row.SetActive(true);
         if (m_fuhuoNum == 1)
         {
+            // one icon: the row's right half, centred
+            row.LocalXY = new Vector2(-50f * 0.9f, row.LocalXY.Y);
             row.LocalScale = new Vector3(0.9f);
             m_jiaObj2?.SetActive(true);
             m_iconImage3?.Node.SetActive(true);

@@ -110,10 +110,14 @@ public static class ReviveTemplates
         var bg = root.Find("bg")!;
         LayerBuilder.Title(bg, "Second Chance");
         LayerBuilder.Text(bg, "Message", "So close! Your goals:", 34, LayerBuilder.PanelText, new Vector2(0, 300), new Vector2(540, 60));
+        var goalRow = new Node("Targets", bg) { LocalXY = new Vector2(0, 200), Size = new Vector2(500, 100) };
+        var goalLayout = goalRow.Add<HorizontalLayout>();
+        goalLayout.Spacing = 20;
+        goalLayout.ChildAlignment = TextAnchor.MiddleCenter;
         var goals = new Image[4];
         for (var i = 0; i < goals.Length; i++)
         {
-            goals[i] = Picture(bg, "Target" + i, null, new Vector2(90, 90), new Vector2(-165 + (110 * i), 200));
+            goals[i] = Picture(goalRow, "Target" + i, null, new Vector2(90, 90), Vector2.Zero);
             goals[i].Node.SetActive(false);
             Picture(goals[i].Node, "Gou", "target/Gou", new Vector2(44, 44), new Vector2(28, -28)).Node.SetActive(false);
         }
@@ -141,7 +145,7 @@ public static class ReviveTemplates
         var box = Picture(bg, name, "UI/common/panel_inner", new Vector2(540, 240), at).Node;
         Picture(box, "Coin", "UI/common/coin", new Vector2(64, 64), new Vector2(-200, 60));
         LayerBuilder.Text(box, "Coins", coins, 40, LayerBuilder.PanelText, new Vector2(20, 60), new Vector2(360, 60));
-        LayerBuilder.Text(box, "Goods", goods, 28, LayerBuilder.PanelText, new Vector2(0, 5), new Vector2(500, 44));
+        LayerBuilder.Text(box, "Goods", goods, 24, LayerBuilder.PanelText, new Vector2(0, 5), new Vector2(500, 44));
         return LayerBuilder.TextButton(box, "Buy", price, new Vector2(0, -65), colour, Nothing);
     }
 

@@ -35,6 +35,7 @@ public static class BringToolTemplates
     {
         var root = new Node("adsBg", parent) { Size = new Vector2(320, 320) };
         root.Add<Image>().SpritePath = "UI/common/panel";
+        root.Get<Image>()!.Touchable = false;
         LayerBuilder.Text(root, "Title", "Free booster!", 38, LayerBuilder.PanelText, new Vector2(0, 110), new Vector2(300, 56));
         var icon = TemplateParts.Picture(root, "Icon", "Reward/tool1", new Vector2(150, 150), new Vector2(0, -20));
         var roll = icon.Node.Add<ToolIcon>();
@@ -47,6 +48,7 @@ public static class BringToolTemplates
     {
         var root = new Node("win_lv_" + (gift.Length - 1), parent) { Size = new Vector2(Stage.DesignWidth, Stage.DesignHeight) };
         var panel = TemplateParts.Picture(root, "Panel", "UI/common/panel", new Vector2(520, 300), new Vector2(0, 120));
+        panel.PreserveAspect = false;
         LayerBuilder.Text(panel.Node, "Title", "Win streak gift!", 40, LayerBuilder.PanelText, new Vector2(0, 80), new Vector2(460, 60));
         var spacing = 110f;
         var left = -spacing * (gift.Length - 1) / 2f;
