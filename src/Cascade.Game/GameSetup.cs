@@ -14,6 +14,7 @@ public static class GameSetup
         StartSceneLayout.Register();
         Board.GameScene.Register();
         Screens.MainScene.Register();
+        Screens.ShopScreens.Register();
         Services.ServiceTemplates.Register();
     }
 

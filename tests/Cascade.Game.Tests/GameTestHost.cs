@@ -71,6 +71,9 @@ public sealed class GameTestHost : IDisposable
         Cascade.Game.Services.Analytics.AnalyticsSink.Clear();
         Cascade.Game.Services.ForegroundTime.Reset();
         Cascade.Game.Services.AnalyticsSession.Reset();
+        Cascade.Game.Services.Store.StorePlatform.Reset();
+        Cascade.Game.Services.Store.Purchases.Reset();
+        ShopCatalogue.Reset();
         Cascade.Game.Services.DeveloperSettings.Reset();
         Cascade.Game.Services.StandIns.StandInRecorder.Clear();
         Cascade.Game.Services.StandIns.StandInModal.ForgetAll();

@@ -24,6 +24,7 @@ public static class MainScene
         Scenes.Register(Name, Build);
         LoadingLayer.Register();
         ScreenTemplates.Register();
+        ShopScreens.Register();
     }
 
     private static void Build(Node root)
@@ -47,11 +48,17 @@ public static class MainScene
         var pages = new Node[PageTitles.Length];
         for (var i = 0; i < pages.Length; i++)
         {
-            pages[i] = i == 2 ? BuildMainPage(content, control) : BuildStandInPage(content, i);
+            pages[i] = i switch
+            {
+                0 => ShopScreens.BuildShop(content, page: true).Node,
+                2 => BuildMainPage(content, control),
+                _ => BuildStandInPage(content, i),
+            };
             pages[i].LocalXY = new Vector2((Stage.DesignWidth / 2f) + (i * Stage.DesignWidth), 0);
         }
 
         pager.Add<PageView>();
+        pages[0].Find("bg/List")!.Add<ShopScroll>().SetAnotherScroll(scroll);
         (control.m_areaPage, control.m_broadPage, control.m_mainPage, control.m_teamPage, control.m_settingPage) = (pages[0], pages[1], pages[2], pages[3], pages[4]);
 
         BuildTopBar(canvas, control);

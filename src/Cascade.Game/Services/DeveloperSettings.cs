@@ -6,7 +6,7 @@ namespace Cascade.Game.Services;
 
 /// <summary>
 /// The developer settings file "developer.json" in the data folder: how the desktop stand-ins of the outside
-/// services behave (ad loads and their outcomes, the consent form, the analytics receivers and the geo-IP lookup). Read once on first use; written with the
+/// services behave (ad loads and their outcomes, the consent form, the analytics receivers, the geo-IP lookup and the store). Read once on first use; written with the
 /// defaults when missing; a file that cannot be read is logged, kept aside and the defaults used.
 /// </summary>
 public sealed class DeveloperSettings
@@ -25,6 +25,9 @@ public sealed class DeveloperSettings
 
     /// <summary>The analytics receivers and the geo-IP lookup.</summary>
     public AnalyticsStandInSettings Analytics = new();
+
+    /// <summary>The store.</summary>
+    public StoreStandInSettings Store = new();
 
     /// <summary>The settings of this run, read from the data folder on first use.</summary>
     public static DeveloperSettings Current
@@ -57,6 +60,7 @@ public sealed class DeveloperSettings
         settings.Ads ??= new AdStandInSettings();
         settings.Consent ??= new ConsentStandInSettings();
         settings.Analytics ??= new AnalyticsStandInSettings();
+        settings.Store ??= new StoreStandInSettings();
         settings.Ads.Normalise(file);
         settings.Consent.Normalise(file);
         settings.Analytics.Normalise(file);

@@ -1,0 +1,68 @@
+using System.Globalization;
+using Cascade.Game.Core;
+using Cascade.Game.Services.Store;
+
+namespace Cascade.Game.Services.StandIns;
+
+/// <summary>
+/// The store on the desktop. Its catalogue holds every product of "Configs/ShopConfigs" with its title and price.
+/// When the developer settings enable it, Buy opens a "Test purchase" window: Buy completes with the product and a
+/// new transaction id, Cancel and Fail report a failure with their reason; otherwise every purchase fails with
+/// "store unavailable". It only reports: the game grants.
+/// </summary>
+public sealed class DesktopStore(StoreStandInSettings settings) : IStore
+{
+    private static int transactions;
+    private List<StoreCatalogueEntry>? catalogue;
+
+    /// <summary>The test window open now, or null.</summary>
+    public StandInModal? OpenWindow { get; private set; }
+
+    /// <inheritdoc />
+    public IReadOnlyList<StoreCatalogueEntry> Catalogue => catalogue ??= BuildCatalogue();
+
+    /// <inheritdoc />
+    public void Buy(string productId, Action<StoreProduct> completed, Action<string> failed)
+    {
+        var entry = Catalogue.FirstOrDefault(e => e.Id == productId);
+        if (!settings.Enabled || entry == null)
+        {
+            var reason = entry == null ? "unknown product" : "store unavailable";
+            StandInRecorder.Record($"store buy {productId}: {reason}");
+            StandInLoop.After(0f, () => failed(reason));
+            return;
+        }
+
+        StandInRecorder.Record($"store buy {productId}");
+        var window = StandInModal.Open("TestPurchase", "Test purchase", $"{entry.Title}\n{entry.PriceString}");
+        OpenWindow = window;
+        window.AddButton("Buy", "Buy", () => End(() => completed(new StoreProduct(entry.Id, entry.Title, entry.Price, entry.CurrencyCode, "test-" + (++transactions).ToString(CultureInfo.InvariantCulture)))));
+        window.AddButton("Cancel", "Cancel", () => End(() => failed("cancelled")));
+        window.AddButton("Fail", "Fail", () => End(() => failed("the payment failed (test)")));
+
+        void End(Action report)
+        {
+            window.Close();
+            OpenWindow = null;
+            StandInLoop.After(0f, report);
+        }
+    }
+
+    private List<StoreCatalogueEntry> BuildCatalogue()
+    {
+        var list = new List<StoreCatalogueEntry>();
+        foreach (var row in ShopCatalogue.Rows)
+        {
+            if (string.IsNullOrEmpty(row.title) || list.Any(e => e.Id == row.title))
+            {
+                continue;
+            }
+
+            var price = Math.Round((decimal)row.price, 2);
+            list.Add(new StoreCatalogueEntry(row.title, ShopCatalogue.TitleOf(row), price, settings.Currency,
+                "$" + price.ToString("0.00", CultureInfo.InvariantCulture)));
+        }
+
+        return list;
+    }
+}

@@ -1,0 +1,14 @@
+namespace Cascade.Game.Services.StandIns;
+
+/// <summary>
+/// How the desktop store behaves. Off (the default), every purchase fails with "store unavailable" and nothing is
+/// granted; on, Buy opens a "Test purchase" window with Buy, Cancel and Fail.
+/// </summary>
+public sealed class StoreStandInSettings
+{
+    /// <summary>Purchases go through the test purchase window.</summary>
+    public bool Enabled;
+
+    /// <summary>The currency of the test catalogue.</summary>
+    public string Currency = "USD";
+}

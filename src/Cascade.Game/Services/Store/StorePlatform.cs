@@ -1,0 +1,19 @@
+using Cascade.Game.Services.StandIns;
+
+namespace Cascade.Game.Services.Store;
+
+/// <summary>Where the store comes from: set by the program or tests; unset, the desktop stand-in the developer settings describe.</summary>
+public static class StorePlatform
+{
+    private static IStore? store;
+
+    /// <summary>The store.</summary>
+    public static IStore Store
+    {
+        get => store ??= new DesktopStore(DeveloperSettings.Current.Store);
+        set => store = value;
+    }
+
+    /// <summary>Forgets the store (tests).</summary>
+    public static void Reset() => store = null;
+}
