@@ -16,10 +16,12 @@ public class DesktopSettingsTests
         fresh.WindowX = 40;
         fresh.WindowY = 60;
         fresh.FontFile = "/fonts/a.ttf";
+        fresh.FullScreen = true;
         fresh.Services["TeamServer"] = "http://localhost:8080";
         Assert.True(fresh.Save(file));
         var again = DesktopSettings.Load(file);
-        Assert.Equal((40, 60, "/fonts/a.ttf"), (again.WindowX, again.WindowY, again.FontFile));
+        Assert.Equal((40, 60, "/fonts/a.ttf", true), (again.WindowX, again.WindowY, again.FontFile, again.FullScreen));
+        Assert.False(fresh.FullScreen && DesktopSettings.Load(Path.Combine(host.DataFolder, "none.json")).FullScreen);
         Assert.Equal("http://localhost:8080", again.Services["TeamServer"]);
     }
 

@@ -93,9 +93,18 @@ public static class GenericPainter
         _ => Shapes.Polygon(cx, cy, 40, 4, 0, 13),
     };
 
+    /// <summary>While set (on this thread), badges are left out: a goal icon shows the thing, not its level.</summary>
+    [ThreadStatic]
+    public static bool HideBadges;
+
     /// <summary>A small dark disc with a number, marking a level or count.</summary>
     public static void Badge(SKCanvas canvas, string text, float cx, float cy)
     {
+        if (HideBadges)
+        {
+            return;
+        }
+
         var radius = text.Length > 1 ? 12.5f : 11f;
         using var disc = Shapes.Circle(cx, cy, radius);
         Gloss.DropShadow(canvas, disc, 1.5f, 1.5f, 110);

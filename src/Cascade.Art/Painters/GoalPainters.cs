@@ -59,7 +59,17 @@ public static class GoalPainters
         canvas.Save();
         canvas.Translate((Size - (size.Width * k)) / 2f, (Size - (size.Height * k)) / 2f);
         canvas.Scale(k);
-        paint(canvas, args);
-        canvas.Restore();
+
+        // the goal's count is written beside the icon; a level badge on it would read as a second number
+        GenericPainter.HideBadges = true;
+        try
+        {
+            paint(canvas, args);
+        }
+        finally
+        {
+            GenericPainter.HideBadges = false;
+            canvas.Restore();
+        }
     }
 }
