@@ -16,6 +16,7 @@ public static class GameSetup
         Screens.MainScene.Register();
         Screens.ShopScreens.Register();
         Services.ServiceTemplates.Register();
+        Screens.FlowScreens.Register();
     }
 
     /// <summary>

@@ -21,6 +21,7 @@ public static class BuiltInPainters
         BlockerEffectPainters.Register(registry);
         SplashPainters.Register(registry);
         ItemPainters.Register(registry);
+        FlowPainters.Register(registry);
     }
 
     /// <summary>A sample of paths covering the main families.</summary>

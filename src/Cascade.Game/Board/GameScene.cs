@@ -61,8 +61,14 @@ public static class GameScene
         BuildTopBar(canvas, board);
         board.m_toolBg = new Node("ToolBg", canvas) { LocalXY = new Vector2(0, -640), Size = new Vector2(Stage.DesignWidth, 160) };
         board.TouchPanel = Clear.LevelEndTemplates.TouchPanel(canvas, board);
+        var settingRoot = new Node("SettingRoot", canvas) { Size = canvas.Size };
         new Node("UIRoot", canvas) { Size = canvas.Size };
-        new Node("UIRoot2", canvas) { Size = canvas.Size };
+        Cascade.Game.Core.Global.UIRoot2 = new Node("UIRoot2", canvas) { Size = canvas.Size };
+        if (Templates.Has(Screens.FlowScreens.SettingMenuPath))
+        {
+            // the gear menu opens in front of everything, where its quit confirmation opens too
+            Templates.Instantiate(Screens.FlowScreens.SettingMenuPath, settingRoot);
+        }
 
         board.m_element = BoardTemplates.Piece(templates).Get<Element>();
         board.m_obstcle = BoardTemplates.Obstacle<LittleObstacle>(templates, "Obstacle").Get<Obstacle>();

@@ -17,6 +17,35 @@ public sealed class BoosterConfig
     /// <summary>One entry per booster kind 1 to 7.</summary>
     public BoosterData[] boosterDatas = [];
 
+    private static BoosterConfig? shipped;
+
+    /// <summary>The shipped asset, read once; an unreadable or short asset is logged and leaves empty entries.</summary>
+    public static BoosterConfig Shipped
+    {
+        get
+        {
+            if (shipped == null)
+            {
+                var text = Resources.LoadText(AssetPath);
+                if (text == null || !TryParse(text, AssetPath, out shipped) || shipped == null)
+                {
+                    shipped = new BoosterConfig();
+                }
+
+                if (shipped.boosterDatas.Length < BoosterCount)
+                {
+                    Log.Error($"{AssetPath} describes {shipped.boosterDatas.Length} boosters, {BoosterCount} needed");
+                }
+            }
+
+            return shipped;
+        }
+    }
+
+    /// <summary>The entry of booster index <paramref name="index"/> (0 rocket .. 6 dice); an empty entry (price 0) when it has none.</summary>
+    public BoosterData Data(int index) =>
+        index >= 0 && index < boosterDatas.Length ? boosterDatas[index] : new BoosterData();
+
     /// <summary>Parses the asset's text; throws a JSON exception naming the bad field.</summary>
     public static BoosterConfig Parse(string text) => Json.Parse<BoosterConfig>(text);
 
