@@ -6,8 +6,8 @@ namespace Cascade.Art.Painters;
 /// <summary>
 /// The level-flow screens' pictures under "UI/flow/": booster buttons and their badges (count, tick, plus, infinity),
 /// the padlock, the unlimited-time pill, the goal tick, the video camera, the win-streak boxes, numbers and marks,
-/// the coin glow, the gear menu's buttons and icons with the red "off" slash, the info button, the broken heart, the
-/// unlimited-lives heart and the coin bar.
+/// the coin glow, the gear menu's buttons and icons with the red "off" slash, the info button, the broken heart and the
+/// coin bar.
 /// </summary>
 public static class FlowPainters
 {
@@ -42,7 +42,6 @@ public static class FlowPainters
         registry.Add("UI/flow/menu_off", 80, 80, (c, _) => Slash(c, 80));
         registry.Add("UI/flow/info", 56, 56, (c, _) => Info(c, 56));
         registry.Add("UI/flow/broken_heart", 120, 110, (c, _) => BrokenHeart(c));
-        registry.Add("UI/flow/unlimit_life", 110, 100, (c, _) => IconPainters.Heart(c, 55, 52, 96));
     }
 
     private static void Slot(SKCanvas canvas, float s, bool selected)

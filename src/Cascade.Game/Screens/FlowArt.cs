@@ -68,9 +68,6 @@ public static class FlowArt
     /// <summary>The "i" button.</summary>
     public const string Info = "UI/flow/info";
 
-    /// <summary>The unlimited-lives badge: a heart with an infinity sign.</summary>
-    public const string UnlimitLife = "UI/flow/unlimit_life";
-
     /// <summary>The broken heart of a lost level.</summary>
     public const string BrokenHeart = "UI/flow/broken_heart";
 

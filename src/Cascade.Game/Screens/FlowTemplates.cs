@@ -417,16 +417,6 @@ public static class FlowTemplates
         return mask;
     }
 
-    /// <summary>The unlimited-lives badge that flies to the lives icon: a heart with the time on it.</summary>
-    public static Node UnlimitLifeBadge(Node parent, string text)
-    {
-        var badge = Picture(parent, "unlimtLiveObj", FlowArt.UnlimitLife, Vector2.Zero, new Vector2(110, 100));
-        badge.Add<CanvasGroup>();
-        var label = LayerBuilder.Text(badge, "Text", text, 30, Color.White, new Vector2(0, -4), new Vector2(90, 40));
-        label.Node.Name = "Text";
-        return badge;
-    }
-
     // a video button: orange pill, camera icon, caption
     private static VideoButton VideoPlayButton(Node parent, string name, string caption, Vector2 at)
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Cascade.Engine;
 using Cascade.Game.Core;
@@ -138,18 +137,17 @@ public sealed class LoseLayer : StartLayer
         }
     }
 
-    /// <summary>The badge text of unlimited lives: minutes + "m", from an hour on whole hours + "h".</summary>
-    public static string UnlimitText(int minutes) =>
-        minutes >= 60
-            ? (minutes / 60).ToString(CultureInfo.InvariantCulture) + "h"
-            : minutes.ToString(CultureInfo.InvariantCulture) + "m";
-
     /// <summary>The unlimited-lives badge pops in under the layer parent and flies to the lives icon, then fades away.</summary>
     public void FlyUnlimitLives(int minutes)
     {
         lifeObj?.SetActive(true);
-        var badge = FlowTemplates.UnlimitLifeBadge(Global.UIRoot ?? Node, UnlimitText(minutes));
+        var badge = Templates.Instantiate(ScreenTemplates.UnlimitLiveObj, Global.UIRoot ?? Node);
         badge.LocalXY = new Vector2(0, -80);
+        if (badge.Find("Text")?.Get<Label>() is { } text)
+        {
+            text.Text = Core.Widgets.RewardItem.UnlimitedText(minutes);
+        }
+
         Utils.PopScale(badge, 0f, 1.5f);
         var target = lifeObj?.WorldPosition ?? badge.WorldPosition;
         var sequence = Tweens.Sequence(badge)

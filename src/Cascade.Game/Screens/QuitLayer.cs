@@ -67,7 +67,7 @@ public sealed class QuitLayer : BaseUI
     {
         if (GameControl.Instance is { } board)
         {
-            FlowScreens.Open(FlowScreens.LoseLayerPath, Global.UIRoot ?? board.Node);
+            board.OnShowLose();
         }
         else
         {

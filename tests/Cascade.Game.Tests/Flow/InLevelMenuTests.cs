@@ -107,7 +107,8 @@ public sealed class InLevelMenuTests
         Assert.Equal(0, FlowFixture.Single.winCount);
         Assert.Equal(0, Global.bookScore);
         Assert.Null(Global.UIRoot2!.Find("QuitLayer"));
-        Assert.NotNull(Global.UIRoot.Find("LoseLayer"));
+        var lose = Global.UIRoot.Find("LoseLayer")!.Get<LoseLayer>()!;
+        Assert.Equal([false, false], lose.m_targetDone);
     }
 
     [Fact]

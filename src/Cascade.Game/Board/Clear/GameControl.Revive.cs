@@ -137,7 +137,12 @@ public partial class GameControl
     {
         if (m_moveNum > 0 || SecondChange)
         {
-            OpenLayer(LoseLayerPath, Global.UIRoot);
+            var lose = OpenLayer(LoseLayerPath, Global.UIRoot).Get<Screens.LoseLayer>();
+            for (var i = 0; i < m_targetNum; i++)
+            {
+                lose?.AddDoneList(m_targetCounts[i] <= 0);
+            }
+
             LevelRecordManager.Instance.GameLose(m_difficulty, 0, 0, maxMoveNum);
             return;
         }
