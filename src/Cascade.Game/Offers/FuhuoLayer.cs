@@ -176,13 +176,7 @@ public sealed class FuhuoLayer : BaseUI
         if (wallet.coin < price)
         {
             AudioButton();
-            var shop = StandInLayer.Open(ShopLayerPath, Node.Parent, "Shop");
-            if (shop.Get<BaseUI>() is { } shopLayer)
-            {
-                shopLayer.preObj = Node;
-            }
-
-            Node.SetActive(false);
+            OpenOver(StandInLayer.Open(ShopLayerPath, Node.Parent, "Shop"));
             return;
         }
 
@@ -209,13 +203,7 @@ public sealed class FuhuoLayer : BaseUI
     public void ShowOrvyPass()
     {
         AudioButton();
-        var pass = StandInLayer.Open(BuyPassLayerPath, Global.UIRoot2, "Premium Pass");
-        if (pass.Get<BaseUI>() is { } passLayer)
-        {
-            passLayer.preObj = Node;
-        }
-
-        Node.SetActive(false);
+        OpenOver(StandInLayer.Open(BuyPassLayerPath, Global.UIRoot2, "Premium Pass"));
     }
 
     /// <summary>
@@ -270,6 +258,18 @@ public sealed class FuhuoLayer : BaseUI
     protected override void OnDestroy()
     {
         EventManager.Instance.RemoveEventListener(HideStarterBtnEvent, OnBuyOrvyPass);
+    }
+
+    // a layer opened from this one: it leads the open-layer stack, and this one hides until it closes
+    private void OpenOver(Node layer)
+    {
+        layer.Get<UIInterface>()?.SetFirst();
+        if (layer.Get<BaseUI>() is { } opened)
+        {
+            opened.preObj = Node;
+        }
+
+        Node.SetActive(false);
     }
 
     private static void AudioButton() => Core.Audio.AudioManger.getInstance().PlaySound("button", 0f, false);

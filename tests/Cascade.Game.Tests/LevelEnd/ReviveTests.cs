@@ -81,6 +81,42 @@ public sealed class ReviveTests
         Assert.Equal(1, LevelEndBoards.OpenLayers("ShopLayer"));
         Assert.True(board.m_isShow);
         Assert.Equal(0, board.m_moveNum);
+
+        // the shop shows over the hidden layer, which comes back when the shop closes
+        host.Step(0.5f);
+        var shop = Global.UIRoot!.Find("ShopLayer")!;
+        Assert.True(shop.ActiveSelf);
+        shop.Get<Cascade.Game.Core.UI.BaseUI>()!.OnCloseEvent();
+        host.Frame();
+        Assert.True(layer.Node.ActiveSelf);
+        Assert.Equal(699, SaveManager.Instance.GetWalletData().coin);
+    }
+
+    [Theory]
+    // failures, the remote threshold, paid revives so far, the badge the layer shows, the moves a paid revive gives
+    [InlineData(6, 4, 0, "+20", 20)]
+    [InlineData(6, 4, 2, "+20", 20)]
+    [InlineData(5, 6, 0, "+5", 15)]
+    [InlineData(2, 4, 0, "+5", 5)]
+    public void ManyFailuresShowTheLargerBadgeByTheRemoteThresholdWhileTheRevivesMovesFollowTheFixedRule(int failures, int threshold, int paid, string badge, int moves)
+    {
+        using var host = new GameTestHost(seed: 3);
+        SaveManager.Instance.GetGameProgress().levelFailCount = failures;
+        RemoteConfigData.Instance.fail_max_num = threshold;
+        var board = DrawnBoard.Start(host, LevelEndBoards.Spawning, 1, (6, 1));
+        board.m_funhuoNum = paid;
+        LevelEndBoards.SwapTopReds(board);
+        var layer = RunToReviveLayer(host, board);
+
+        // the larger badge flies in over 1.5 s when no revive was paid yet
+        host.Step(1.6f);
+        Assert.Equal(badge, layer.m_addText!.Text);
+        Assert.True(layer.m_playBtn!.Interactable);
+
+        board.OnFuhuo();
+        Assert.Equal(moves, board.m_moveNum);
+        var added = Global.UIRoot!.Find("Add5Step")!;
+        Assert.Equal(failures > 3 ? "+" + moves : "+5", added.Find("Text")!.Get<Label>()!.Text);
     }
 
     [Fact]
