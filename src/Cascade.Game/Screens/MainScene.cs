@@ -63,6 +63,7 @@ public static class MainScene
 
         BuildTopBar(canvas, control);
         BuildTabBar(canvas, control);
+        BuildBannerBar(canvas, control);
 
         var touch = Box("TouchPanel", canvas, 0, 0, Stage.DesignWidth, Stage.DesignHeight);
         touch.Add<Image>().Color = new Color(0f, 0f, 0f, 0f);
@@ -204,6 +205,19 @@ public static class MainScene
             tabs.m_pageBtns.Add(tab);
         }
 
+    }
+
+    // the banner's reserved strip at the bottom; the tab bar rises above it while a banner shows
+    private static void BuildBannerBar(Node canvas, MainControl control)
+    {
+        var bar = Box("BannerBar", canvas, 0, -Stage.DesignHeight / 2f, Stage.DesignWidth, 120);
+        bar.Pivot = new Vector2(0.5f, 0f);
+        bar.Add<Image>().Color = Color.FromHex("#1B2050");
+        bar.SetActive(false);
+        bar.SiblingIndex = control.m_bottomPanel!.SiblingIndex;
+        var banner = canvas.Add<Services.BannerCtrl>();
+        banner.bannerObj = bar;
+        banner.objLists.Add(control.m_bottomPanel!);
     }
 
     private static Node Box(string name, Node parent, float x, float y, float w, float h) =>
