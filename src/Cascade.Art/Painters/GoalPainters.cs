@@ -43,21 +43,24 @@ public static class GoalPainters
         registry.Add("target/17", Size, Size, (c, _) => IconPainters.Coin(c, Size / 2f, Size / 2f, 32f));
         foreach (var (code, thing) in Things)
         {
-            registry.Add("target/" + code.ToString(System.Globalization.CultureInfo.InvariantCulture), Size, Size, (c, _) => PaintAs(registry, c, thing));
+            registry.Add("target/" + code.ToString(System.Globalization.CultureInfo.InvariantCulture), Size, Size, (c, _) => PaintAs(registry, c, thing, Size));
         }
     }
 
-    // the thing's own painter, scaled to fit the icon and centred in it
-    private static void PaintAs(SpriteRegistry registry, SKCanvas canvas, string thing)
+    /// <summary>
+    /// Paints <paramref name="thing"/> with its own painter, scaled to fit a square of <paramref name="box"/> and centred
+    /// in it, without level badges. Throws when nothing paints it, so the picture falls to the placeholder.
+    /// </summary>
+    public static void PaintAs(SpriteRegistry registry, SKCanvas canvas, string thing, float box)
     {
         if (!registry.TryFind(thing, out var size, out var paint, out var args) || size.Width <= 0 || size.Height <= 0)
         {
             throw new InvalidOperationException($"no painter for {thing}");
         }
 
-        var k = Size / MathF.Max(size.Width, size.Height);
+        var k = box / MathF.Max(size.Width, size.Height);
         canvas.Save();
-        canvas.Translate((Size - (size.Width * k)) / 2f, (Size - (size.Height * k)) / 2f);
+        canvas.Translate((box - (size.Width * k)) / 2f, (box - (size.Height * k)) / 2f);
         canvas.Scale(k);
 
         // the goal's count is written beside the icon; a level badge on it would read as a second number

@@ -7,7 +7,7 @@ namespace Cascade.Art.Painters;
 /// The collectable pieces and small blockers of one cell: vases "element/Amphora{n}", pigs "element/bear{n}", the
 /// coin piece "element/Item_coin", the paw "element/Dogclaw", rocks "element/rock_{n}", tea cups
 /// "element/tea_cup_{n}", carrots "element/Carrot{n}", honey jars "element/BottleHoneyLevel{n}", shells
-/// "element/Shell{n}", the wooden and steel rulers, the jam goal's pot "target/jam", the tick of a met goal
+/// "element/Shell{n}", the wooden and steel rulers, the chick item "element/item_chick" (the chick), the jam goal's pot "target/jam", the tick of a met goal
 /// "target/Gou" and the light behind the win banner "logoSpine". A level above 1 shows as wear (cracks, a lid).
 /// </summary>
 public static class ItemPainters
@@ -37,6 +37,7 @@ public static class ItemPainters
         registry.Add("element/Shell{n}", C, C, (c, a) => Scallop(c, a.Number()));
         registry.Add("element/Ruler", 130, 60, (c, _) => Ruler(c, 130, 60, BlockerArt.Wood));
         registry.Add("element/SteelRuler", 100, 60, (c, _) => Ruler(c, 100, 60, BlockerArt.Steel));
+        registry.Add("element/item_chick", C, C, (c, _) => GoalPainters.PaintAs(registry, c, "element/chick", C));
         registry.Add("target/jam", C, C, (c, _) => JamPot(c));
         registry.Add("target/Gou", 40, 40, (c, _) => Tick(c, 40));
         registry.Add("logoSpine", 600, 200, (c, _) => BannerLight(c, 600, 200));
