@@ -2,17 +2,25 @@ using Cascade.Engine;
 using Cascade.Game.Core;
 using Cascade.Game.Core.Levels;
 using Cascade.Game.Core.UI;
+using Cascade.Game.Services;
+using Cascade.Game.Services.Store;
 
 namespace Cascade.Game.Offers;
 
 /// <summary>
 /// The one-time last offer of a lost level: the level's goals with a check mark on those reached, and two bundles.
 /// Buying either grants its goods and continues the level with the board's paid revive; closing it goes on to the
-/// lose screen. A tap beside the window does not close it. The bundles are bought through the store, which the
-/// desktop does not have yet: a press is logged and nothing is bought.
+/// lose screen. A tap beside the window does not close it. The bundles are bought through the store; a failed or
+/// cancelled purchase is logged and the offer stays.
 /// </summary>
 public sealed class SecondChanceCtrl : BaseUI
 {
+    /// <summary>The store product of the smaller bundle.</summary>
+    public const string SmallProduct = "second_chance_199";
+
+    /// <summary>The store product of the larger bundle.</summary>
+    public const string LargeProduct = "second_chance_999";
+
     /// <summary>The smaller bundle's reported price.</summary>
     public const float SmallPrice = 1.99f;
 
@@ -68,11 +76,48 @@ public sealed class SecondChanceCtrl : BaseUI
         closeCallBack?.Invoke();
     }
 
-    /// <summary>The smaller bundle (2000 coins, 30 minutes of each pre-level booster): needs the store; here a logged press.</summary>
-    public void BuyGoods199() => StoreMissing("smaller", SmallPrice);
+    /// <summary>The smaller bundle's button: buys it through the store.</summary>
+    public void OnBuy199() => Buy(SmallProduct, BuyGoods199);
 
-    /// <summary>The larger bundle (8000 coins, 2 of each in-level booster, no ads): needs the store; here a logged press.</summary>
-    public void BuyGoods999() => StoreMissing("larger", LargePrice);
+    /// <summary>The larger bundle's button: buys it through the store.</summary>
+    public void OnBuy999() => Buy(LargeProduct, BuyGoods999);
+
+    /// <summary>
+    /// The smaller bundle was bought: 2000 coins and 30 more minutes of unlimited use of each pre-level booster,
+    /// saved; the layer goes and the board revives; the purchase is reported.
+    /// </summary>
+    public void BuyGoods199(StoreProduct product)
+    {
+        SaveManager.Instance.AddCoin(2000);
+        foreach (var booster in new[] { RewardType.Rocket, RewardType.TNT, RewardType.Lightball })
+        {
+            SaveManager.Instance.SetToolUnlimit((int)booster, 1800);
+        }
+
+        SaveManager.Instance.SaveGameData();
+        Bought(product, SmallPrice);
+    }
+
+    /// <summary>
+    /// The larger bundle was bought: 8000 coins, 2 of each in-level booster and no more ads (the banner goes at
+    /// once), saved; the layer goes and the board revives; the purchase is reported.
+    /// </summary>
+    public void BuyGoods999(StoreProduct product)
+    {
+        SaveManager.Instance.AddCoin(8000);
+        foreach (var booster in new[] { RewardType.Hammer, RewardType.Cannon, RewardType.Glove, RewardType.Dice })
+        {
+            SaveManager.Instance.AddTool((int)booster, 2);
+        }
+
+        var wallet = SaveManager.Instance.GetWalletData();
+        wallet.removeAds = true;
+        wallet.isShowBanner = false;
+        SDKApiToolClass.Instance.hideBanner();
+        EventManager.Instance.TriggerEvent("ShowBanner");
+        SaveManager.Instance.SaveGameData();
+        Bought(product, LargePrice);
+    }
 
     /// <inheritdoc />
     protected override void Awake()
@@ -85,8 +130,8 @@ public sealed class SecondChanceCtrl : BaseUI
     protected override void Start()
     {
         closeBtn?.OnClick.AddListener(OnCloseEvent2);
-        buyBtn199?.OnClick.AddListener(BuyGoods199);
-        buyBtn999?.OnClick.AddListener(BuyGoods999);
+        buyBtn199?.OnClick.AddListener(OnBuy199);
+        buyBtn999?.OnClick.AddListener(OnBuy999);
         var targets = MapManager.Instance.GetMapData(Global.curLevel)?.targets ?? [];
         for (var i = 0; i < targets.Count && i < m_targetBox.Length; i++)
         {
@@ -102,9 +147,25 @@ public sealed class SecondChanceCtrl : BaseUI
         }
     }
 
-    private static void StoreMissing(string bundle, float price)
+    private void Buy(string productId, Action<StoreProduct> grant)
     {
         Core.Audio.AudioManger.getInstance().PlaySound("button", 0f, false);
-        Log.Info($"second chance: the {bundle} bundle ({price} USD) needs the store, which is not there yet; nothing is bought");
+        // a completed purchase always grants its goods; the revive follows only while the offer still stands
+        Purchases.Buy(productId, grant, (_, reason) => Log.Info($"second chance: {productId} not bought ({reason})"));
+    }
+
+    // the goods are in: the layer goes, the coins show, the board revives, and the purchase is reported
+    private void Bought(StoreProduct product, float price)
+    {
+        EventManager.Instance.TriggerEvent(ChangeCoinEvent);
+        if (!ended)
+        {
+            ended = true;
+            Node.Destroy();
+            callBack?.Invoke();
+        }
+
+        UserEventSdk.AdjustPurchasing(product);
+        KavroSdk.Instance.SetPurchasingEvent(product.Id, price);
     }
 }
