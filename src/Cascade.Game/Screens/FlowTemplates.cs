@@ -25,14 +25,15 @@ public static class FlowTemplates
         var title = LayerBuilder.Title(bg, "Level 1");
         if (lose)
         {
-            Picture(bg, "Broken", FlowArt.BrokenHeart, new Vector2(0, 345), new Vector2(110, 100));
-            LayerBuilder.Text(bg, "Failed", "Level failed!", 40, new Color(0.75f, 0.16f, 0.1f), new Vector2(0, 270), new Vector2(520, 56));
+            Picture(bg, "Broken", FlowArt.BrokenHeart, new Vector2(0, 380), new Vector2(100, 90));
+            LayerBuilder.Text(bg, "Failed", "Level failed!", 40, new Color(0.75f, 0.16f, 0.1f), new Vector2(0, 322), new Vector2(520, 56));
         }
 
-        LayerBuilder.Text(bg, "GoalsCaption", lose ? "Goals reached" : "Goals", 32, LayerBuilder.PanelText, new Vector2(0, lose ? 215 : 290), new Vector2(400, 44));
-        var well = Picture(bg, "targets", "UI/common/panel_inner", new Vector2(0, lose ? 130 : 200), new Vector2(520, 140));
+        LayerBuilder.Text(bg, "GoalsCaption", lose ? "Goals reached" : "Goals", 32, LayerBuilder.PanelText, new Vector2(0, lose ? 276 : 310), new Vector2(400, 44));
+        var well = Panel(bg, "targets", new Vector2(0, lose ? 188 : 200), new Vector2(520, 160));
         var grid = well.Add<GridLayout>();
         grid.CellSize = new Vector2(92, 92);
+        grid.Padding = new Padding(0, 0, 0, 24);
         grid.Spacing = new Vector2(30, 0);
         grid.ChildAlignment = TextAnchor.MiddleCenter;
         var boxes = new Image[4];
@@ -43,9 +44,9 @@ public static class FlowTemplates
             boxes[i] = slot.Add<Image>();
             boxes[i].PreserveAspect = true;
             boxes[i].Touchable = false;
-            var gou = Picture(slot, "Gou", FlowArt.Tick, new Vector2(30, -28), new Vector2(50, 50));
+            var gou = Picture(slot, "Gou", FlowArt.Tick, new Vector2(32, -26), new Vector2(50, 50));
             gou.SetActive(false);
-            counts[i] = LayerBuilder.Text(slot, "Count", "", 28, LayerBuilder.PanelText, new Vector2(0, -58), new Vector2(100, 34));
+            counts[i] = LayerBuilder.Text(slot, "Count", "", 28, LayerBuilder.PanelText, new Vector2(0, -56), new Vector2(100, 34));
             slot.SetActive(false);
         }
 
@@ -91,7 +92,8 @@ public static class FlowTemplates
         StartLayer layer;
         if (lose)
         {
-            var life = Picture(bg, "Life", "UI/common/heart", new Vector2(-250, 420), new Vector2(70, 70));
+            WithoutGift(bg);
+            var life = Picture(bg, "Life", "UI/common/heart", new Vector2(-240, 330), new Vector2(70, 70));
             life.SetActive(false);
             var loseLayer = root.Add<LoseLayer>();
             loseLayer.lifeObj = life;
@@ -120,10 +122,29 @@ public static class FlowTemplates
         return LayerBuilder.Finish(root);
     }
 
+    /// <summary>Closes the band the streak gift takes on the start window: the parts above it move down, those below it up, and the window is as much shorter.</summary>
+    public static void WithoutGift(Node bg)
+    {
+        const float band = 160f;
+        bg.Size = new Vector2(bg.Size.X, bg.Size.Y - band);
+        foreach (var child in bg.Children)
+        {
+            if (child.Name is "DoreenGift" or "GuideMaskPanel")
+            {
+                continue;
+            }
+
+            var y = child.LocalXY.Y;
+            child.LocalXY = new Vector2(child.LocalXY.X, y > GiftY ? y - (band / 2) : y + (band / 2));
+        }
+    }
+
+    private const float GiftY = 35f;
+
     // the streak gift on the start window: the box, three marks on a bar, the "i" button
     private static Node GiftWidget(Node bg)
     {
-        var widget = Picture(bg, "DoreenGift", "UI/common/panel_inner", new Vector2(0, 40), new Vector2(520, 140));
+        var widget = Panel(bg, "DoreenGift", new Vector2(0, GiftY), new Vector2(520, 130));
         var boxNode = Picture(widget, "Box", FlowArt.StreakBox(0), new Vector2(-190, 0), new Vector2(110, 110));
         var gift = widget.Add<DorrenGiftStart>();
         gift.m_boxBtn = Tappable(boxNode);
@@ -170,6 +191,8 @@ public static class FlowTemplates
         Picture(coins, "Coin", "UI/common/coin", new Vector2(-70, 0), new Vector2(110, 110));
         var number = LayerBuilder.Text(coins, "Num", "x0", 64, Color.White, new Vector2(60, 0), new Vector2(200, 90));
         number.Alignment = TextAnchor.MiddleLeft;
+        number.OutlineColor = new Color(0.45f, 0.22f, 0.02f);
+        number.OutlineWidth = 4;
 
         var doubleBg = new Node("DoubleBg", root) { LocalXY = new Vector2(0, -130), Size = new Vector2(360, 120) };
         var video = VideoPlayButton(doubleBg, "VideoBtn", "Double coins", Vector2.Zero);
@@ -181,7 +204,7 @@ public static class FlowTemplates
         cont.Add<Button>();
         cont.SetActive(false);
 
-        var panel = Picture(root, "Panel", "UI/common/panel_inner", new Vector2(0, WinLayer.PanelY(-300, 250)), new Vector2(640, 250));
+        var panel = Panel(root, "Panel", new Vector2(0, WinLayer.PanelY(-300, 250)), new Vector2(640, 250));
         LayerBuilder.Text(panel, "Caption", "Win streak", 32, LayerBuilder.PanelText, new Vector2(60, 80), new Vector2(300, 44));
         var box = Picture(panel, "Box", FlowArt.StreakBox(0), new Vector2(-210, 0), new Vector2(150, 150));
         var num = Picture(box, "Num", FlowArt.StreakNumber(0), new Vector2(50, 50), new Vector2(64, 64));
@@ -216,7 +239,7 @@ public static class FlowTemplates
         var root = LayerBuilder.Begin(parent, "BoosterLayer", new Vector2(580, 640));
         var bg = root.Find("bg")!;
         var title = LayerBuilder.Title(bg, "Booster");
-        var well = Picture(bg, "IconWell", "UI/common/panel_inner", new Vector2(0, 120), new Vector2(220, 180));
+        var well = Panel(bg, "IconWell", new Vector2(0, 120), new Vector2(220, 180));
         var icon = Picture(well, "Icon", "Reward/tool1", Vector2.Zero, new Vector2(130, 130));
         LayerBuilder.Text(well, "Count", "x3", 34, LayerBuilder.PanelText, new Vector2(70, -62), new Vector2(80, 40));
         var detail = LayerBuilder.Text(bg, "Detail", "", 30, LayerBuilder.PanelText, new Vector2(0, -45), new Vector2(480, 110));
@@ -261,7 +284,7 @@ public static class FlowTemplates
         var bg = root.Find("bg")!;
         var title = LayerBuilder.Title(bg, "New booster");
         title.FontSize = 36;
-        var well = Picture(bg, "IconWell", "UI/common/panel_inner", new Vector2(0, 110), new Vector2(220, 180));
+        var well = Panel(bg, "IconWell", new Vector2(0, 110), new Vector2(220, 180));
         var icon = Picture(well, "Icon", "Reward/tool4", Vector2.Zero, new Vector2(130, 130));
         LayerBuilder.Text(well, "Count", "x3", 34, LayerBuilder.PanelText, new Vector2(70, -62), new Vector2(80, 40));
         LayerBuilder.Text(bg, "Gift", "Here are 3 to try!", 30, LayerBuilder.PanelText, new Vector2(0, -20), new Vector2(480, 44));
@@ -326,7 +349,7 @@ public static class FlowTemplates
         LayerBuilder.Title(bg, "Quit level?");
         var first = new Node("Panel1", bg) { Size = new Vector2(520, 300), LocalXY = new Vector2(0, 40) };
         Picture(first, "Heart", FlowArt.BrokenHeart, new Vector2(0, 60), new Vector2(120, 110));
-        var firstText = LayerBuilder.Text(first, "Text", "You will lose a life!", 34, LayerBuilder.PanelText, new Vector2(0, -50), new Vector2(480, 60));
+        var firstText = LayerBuilder.Text(first, "Text", "Leave this level? It will count as lost.", 34, LayerBuilder.PanelText, new Vector2(0, -50), new Vector2(480, 60));
         firstText.Wrap = true;
         var second = new Node("Panel2", bg) { Size = new Vector2(520, 300), LocalXY = new Vector2(0, 40) };
         Picture(second, "Box", FlowArt.StreakBox(3), new Vector2(0, 60), new Vector2(120, 120));
@@ -410,7 +433,7 @@ public static class FlowTemplates
         var mask = new Node("GuideMaskPanel", bg) { Size = new Vector2(Stage.DesignWidth * 2, Stage.DesignHeight * 2) };
         mask.Add<Image>().Color = new Color(0f, 0f, 0f, 0.55f);
         mask.Add<Button>().OnClick.AddListener(onTap);
-        var panel = Picture(mask, "Tip", "UI/common/panel_inner", at + new Vector2(0, 170), new Vector2(540, 150));
+        var panel = Panel(mask, "Tip", at + new Vector2(0, 170), new Vector2(540, 150));
         var label = LayerBuilder.Text(panel, "Text", text, 30, LayerBuilder.PanelText, new Vector2(0, 14), new Vector2(480, 100));
         label.Wrap = true;
         LayerBuilder.Text(panel, "Tap", "Tap to continue", 24, LayerBuilder.PanelText.WithAlpha(0.7f), new Vector2(0, -52), new Vector2(300, 32));
@@ -444,6 +467,14 @@ public static class FlowTemplates
     {
         node.Get<Image>()!.Touchable = true;
         return node.Add<Button>();
+    }
+
+    // an inset well stretched to its box
+    private static Node Panel(Node parent, string name, Vector2 at, Vector2 size)
+    {
+        var node = Picture(parent, name, "UI/common/panel_inner", at, size);
+        node.Get<Image>()!.PreserveAspect = false;
+        return node;
     }
 
     private static Node Picture(Node parent, string name, string sprite, Vector2 at, Vector2 size)

@@ -136,6 +136,10 @@ public class StartLayer : BaseUI
         {
             Targets?.SetActive(true);
             doreenObj?.SetActive(false);
+            if (bg != null)
+            {
+                FlowTemplates.WithoutGift(bg);
+            }
         }
         else if (Global.curLevel == openWin && !Prefs.HasKey(GuideLv32Key))
         {
