@@ -123,6 +123,8 @@ public static class BoardTemplates
         var label = count.Add<Label>();
         label.FontSize = 40;
         label.Color = Color.White;
+        label.OutlineColor = TemplateParts.CountOutline;
+        label.OutlineWidth = TemplateParts.OutlineFor(label.FontSize);
         label.Alignment = TextAnchor.LowerCenter;
         node.Add<CurtainWindow>().m_numText = label;
         return node;
