@@ -106,6 +106,22 @@ public sealed class WinRuleTests
     }
 
     [Fact]
+    public void GoalsMetOnAPartOfAMultiPartLevelBringTheNextPartAndPlayGoesOn()
+    {
+        using var host = new GameTestHost();
+        var board = DrawnBoard.Start(host, OneMove);
+        board.isMultiMap = true;
+        board.m_targetCounts[0] = 0;
+
+        Assert.False(board.CheckGame());
+        host.Frame();
+
+        Assert.False(board.m_isComplete || board.m_isWin);
+        Assert.True(host.Logged("ShowNextMap"));
+        Assert.Equal(BoardFixture.Level, SaveManager.Instance.GetWalletData().curLevel);
+    }
+
+    [Fact]
     public void GoalsMetOnTheTurnThatSpendsTheLastMoveWin()
     {
         using var host = new GameTestHost();
