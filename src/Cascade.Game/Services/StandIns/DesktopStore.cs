@@ -5,7 +5,8 @@ using Cascade.Game.Services.Store;
 namespace Cascade.Game.Services.StandIns;
 
 /// <summary>
-/// The store on the desktop. Its catalogue holds every product of "Configs/ShopConfigs" with its title and price.
+/// The store on the desktop. Its catalogue holds every product of "Configs/ShopConfigs" with its title and price,
+/// and the second-chance bundles of the revive offer.
 /// When the developer settings enable it, Buy opens a "Test purchase" window: Buy completes with the product and a
 /// new transaction id, Cancel and Fail report a failure with their reason; otherwise every purchase fails with
 /// "store unavailable". It only reports: the game grants.
@@ -48,6 +49,12 @@ public sealed class DesktopStore(StoreStandInSettings settings) : IStore
         }
     }
 
+    private StoreCatalogueEntry Entry(string id, string title, decimal price)
+    {
+        price = Math.Round(price, 2);
+        return new StoreCatalogueEntry(id, title, price, settings.Currency, "$" + price.ToString("0.00", CultureInfo.InvariantCulture));
+    }
+
     private List<StoreCatalogueEntry> BuildCatalogue()
     {
         var list = new List<StoreCatalogueEntry>();
@@ -58,11 +65,11 @@ public sealed class DesktopStore(StoreStandInSettings settings) : IStore
                 continue;
             }
 
-            var price = Math.Round((decimal)row.price, 2);
-            list.Add(new StoreCatalogueEntry(row.title, ShopCatalogue.TitleOf(row), price, settings.Currency,
-                "$" + price.ToString("0.00", CultureInfo.InvariantCulture)));
+            list.Add(Entry(row.title, ShopCatalogue.TitleOf(row), (decimal)row.price));
         }
 
+        list.Add(Entry(Offers.SecondChanceCtrl.SmallProduct, "Second chance", (decimal)Offers.SecondChanceCtrl.SmallPrice));
+        list.Add(Entry(Offers.SecondChanceCtrl.LargeProduct, "Second chance, large", (decimal)Offers.SecondChanceCtrl.LargePrice));
         return list;
     }
 }
