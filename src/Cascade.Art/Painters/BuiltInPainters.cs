@@ -22,6 +22,7 @@ public static class BuiltInPainters
         SplashPainters.Register(registry);
         ItemPainters.Register(registry);
         FlowPainters.Register(registry);
+        BoosterGuidePainters.Register(registry);
     }
 
     /// <summary>A sample of paths covering the main families.</summary>

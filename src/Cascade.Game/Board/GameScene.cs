@@ -27,6 +27,7 @@ public static class GameScene
         GameControl.RegisterBlockerTemplates();
         Clear.LevelEndTemplates.Register();
         Clear.BringToolTemplates.Register();
+        Clear.ToolBarTemplates.Register();
         Screens.LevelNoticeTemplates.Register();
         Offers.ReviveTemplates.Register();
     }
@@ -60,6 +61,7 @@ public static class GameScene
 
         BuildTopBar(canvas, board);
         board.m_toolBg = new Node("ToolBg", canvas) { LocalXY = new Vector2(0, -640), Size = new Vector2(Stage.DesignWidth, 160) };
+        Clear.ToolBarTemplates.Build(canvas, board);
         board.TouchPanel = Clear.LevelEndTemplates.TouchPanel(canvas, board);
         var settingRoot = new Node("SettingRoot", canvas) { Size = canvas.Size };
         new Node("UIRoot", canvas) { Size = canvas.Size };

@@ -14,4 +14,7 @@ public partial class GameControl
         GuideSwitch = false;
         Guide_Arr[r][c] = 0;
     }
+
+    /// <summary>The arrow over a node; here none.</summary>
+    public Cascade.Engine.Node? AddJianTou(Cascade.Engine.Node parent) => null;
 }
