@@ -75,6 +75,13 @@ public sealed class BoosterLayer : BaseUI
     public void OnBuyClick()
     {
         AudioManger.getInstance().PlayButtonSound();
+        if (m_curIndex < 0 || m_curIndex >= m_config.boosterDatas.Length || m_curIndex >= BoosterConfig.BoosterCount)
+        {
+            // never sell a booster the configuration does not price
+            Log.Error("booster " + m_curIndex.ToString(CultureInfo.InvariantCulture) + " has no entry in " + BoosterConfig.AssetPath + "; nothing is bought");
+            return;
+        }
+
         var price = m_config.Data(m_curIndex).price;
         var wallet = SaveManager.Instance.GetWalletData();
         if (wallet.coin < price)

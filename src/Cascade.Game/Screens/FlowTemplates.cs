@@ -104,7 +104,8 @@ public static class FlowTemplates
             layer = root.Add<StartLayer>();
         }
 
-        layer.isPointer = false;
+        // a lost level has only its two ways out
+        layer.isPointer = !lose;
         layer.closeBtn = close;
         layer.playBtn = play;
         layer.playBtn2 = play2;

@@ -65,13 +65,14 @@ public sealed class UnlockBooster : BaseUI
             return;
         }
 
+        // the queue holds its next window back for the fly-in, also when the layer goes at once
+        Get<UIInterface>()?.SetIsReward(true);
         base.OnCloseEvent();
         var type = (RewardType)(m_index + 4);
         var reward = new RewardConfig
         {
             list = [new RewardStep(type, 1), new RewardStep(type, 1), new RewardStep(type, 1)],
         };
-        Get<UIInterface>()?.SetIsReward(true);
         EventManager.Instance.TriggerEvent(LoseLayer.GetRewardEvent, reward);
     }
 }

@@ -94,4 +94,20 @@ public sealed class BoosterPurchaseTests
         Assert.All(flown.list, s => Assert.Equal((RewardType.Hammer, 1), (s.type, s.num)));
         Assert.Equal(3, FlowFixture.Wallet.tool_game_1.num);
     }
+
+    [Fact]
+    public void ABoosterTheConfigurationDoesNotPriceIsNotSold()
+    {
+        using var f = new FlowFixture(level: 20);
+        FlowFixture.Wallet.coin = 500;
+        var node = f.Open(FlowScreens.BoosterLayerPath);
+        var layer = node.Get<BoosterLayer>()!;
+        layer.m_config = new BoosterConfig { boosterDatas = [.. BoosterConfig.Shipped.boosterDatas.Take(3)] };
+        layer.InitTool(4);
+
+        f.Tap("BoosterLayer/bg/BuyBtn");
+        Assert.Equal(500, FlowFixture.Wallet.coin);
+        Assert.Equal(0, FlowFixture.Wallet.tool_game_2.num);
+        Assert.True(f.Game.Logged("has no entry"));
+    }
 }

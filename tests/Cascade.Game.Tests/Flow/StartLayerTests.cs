@@ -225,4 +225,44 @@ public sealed class StartLayerTests
         f.Tap("ComingSoon/bg/OkBtn");
         Assert.True(Layer.Node.ActiveSelf);
     }
+
+    [Fact]
+    public void TheStreakGiftOpensItsInformationAndOkComesBackToTheStartWindow()
+    {
+        using var f = new FlowFixture(level: 14);
+        FlowFixture.Single.winCount = 2;
+        f.Open(FlowScreens.StartLayerPath);
+        var gift = f.Host.Get("Canvas/UIRoot/StartLayer/bg/DoreenGift").Get<DorrenGiftStart>()!;
+        Assert.Equal(2, gift.fillObjs.Count(m => m.ActiveSelf));
+        Assert.Equal(FlowArt.StreakBox(2), gift.m_boxBtn!.Get<Image>()!.SpritePath);
+
+        f.Tap(Start + "DoreenGift/Info");
+        Assert.False(Layer.Node.ActiveSelf);
+        f.Tap("DoreenGiftLayer/bg/PlayBtn");
+        Assert.True(Layer.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheStreakGiftFromThePopUpQueueOpensTheStartWindowInItsPlace()
+    {
+        using var f = new FlowFixture(level: 14);
+        var node = f.Open(FlowScreens.DoreenGiftPath);
+        f.Tap("DoreenGiftLayer/bg/PlayBtn");
+        f.Host.Step(0.3f);
+        Assert.True(node.IsDestroyed);
+        Assert.True(Layer.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void AtTheStreakLevelItsTutorialShowsOnceAndLeadsToTheGift()
+    {
+        using var f = new FlowFixture(level: 12);
+        f.Open(FlowScreens.StartLayerPath);
+        f.Host.Step(0.5f);
+        Assert.NotNull(Layer.gradeTip);
+        f.Host.TapNode("Canvas/UIRoot/StartLayer/bg/GuideMaskPanel");
+        f.Host.Frame();
+        Assert.NotNull(Global.UIRoot!.Find("DoreenGiftLayer"));
+        Assert.Equal(1, Prefs.GetInt(StartLayer.GuideLv32Key));
+    }
 }
