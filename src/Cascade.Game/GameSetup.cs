@@ -15,6 +15,7 @@ public static class GameSetup
         Board.GameScene.Register();
         Screens.MainScene.Register();
         Screens.ShopScreens.Register();
+        Screens.RewardScreens.Register();
         Services.ServiceTemplates.Register();
         Screens.FlowScreens.Register();
     }

@@ -23,6 +23,7 @@ public static class BuiltInPainters
         ItemPainters.Register(registry);
         FlowPainters.Register(registry);
         BoosterGuidePainters.Register(registry);
+        RewardPainters.Register(registry);
     }
 
     /// <summary>A sample of paths covering the main families.</summary>

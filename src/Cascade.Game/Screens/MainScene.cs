@@ -52,6 +52,7 @@ public static class MainScene
             {
                 0 => ShopScreens.BuildShop(content, page: true).Node,
                 2 => BuildMainPage(content, control),
+                4 => SettingPage.BuildPage(content),
                 _ => BuildStandInPage(content, i),
             };
             pages[i].LocalXY = new Vector2((Stage.DesignWidth / 2f) + (i * Stage.DesignWidth), 0);

@@ -1,0 +1,13 @@
+using Cascade.Game.Services.StandIns;
+
+namespace Cascade.Game.Services.Review;
+
+/// <summary>The review flow the rating prompt uses: the desktop stand-in unless a test puts another in its place.</summary>
+public static class InAppReview
+{
+    /// <summary>The flow in use.</summary>
+    public static IInAppReview Client { get; set; } = new DesktopReview();
+
+    /// <summary>Puts the desktop stand-in back.</summary>
+    public static void Reset() => Client = new DesktopReview();
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Cascade.Engine;
+using Cascade.Game.Core;
+using Cascade.Game.Screens;
+
+namespace Cascade.Game.Tests.Rewards;
+
+/// <summary>A game host with the two layer parents, the reward templates and a count of the fly-ins asked for.</summary>
+internal sealed class RewardFixture : IDisposable
+{
+    public RewardFixture(DateTime? now = null)
+    {
+        Game = new GameTestHost(now: now);
+        var canvas = new Node("Canvas", Stage.SceneRoot) { Size = new Vector2(Stage.DesignWidth, Stage.DesignHeight) };
+        Global.UIRoot = new Node("UIRoot", canvas) { Size = canvas.Size };
+        Global.UIRoot2 = new Node("UIRoot2", canvas) { Size = canvas.Size };
+        RewardScreens.Register();
+        EventManager.Instance.AddEventListener(MainControl.OnGetRewardEvent, info => FlyIns.Add((RewardConfig)info!));
+        EventManager.Instance.AddEventListener(MainControl.StartButtonActionEvent, () => StartButtonActions++);
+    }
+
+    public GameTestHost Game { get; }
+
+    public Engine.Testing.TestHost Host => Game.Host;
+
+    /// <summary>Every bundle handed to the fly-in.</summary>
+    public List<RewardConfig> FlyIns { get; } = [];
+
+    public int StartButtonActions { get; private set; }
+
+    public static int Coins => SaveManager.Instance.GetWalletData().coin;
+
+    /// <summary>The reward icons under UIRoot.</summary>
+    public static List<Node> Icons() => Global.UIRoot!.Children.Where(c => c.Name == "rewardItem").ToList();
+
+    public static BookStep Step(int boxKind, params (RewardType Type, int Num)[] rewards) =>
+        new() { boxKind = boxKind, list = [.. rewards.Select(r => new RewardStep(r.Type, r.Num))] };
+
+    public void Dispose()
+    {
+        Resources.ClearTextOverrides();
+        Game.Dispose();
+    }
+}
