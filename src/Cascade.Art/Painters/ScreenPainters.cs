@@ -6,7 +6,7 @@ namespace Cascade.Art.Painters;
 /// <summary>
 /// The main screen's furniture: its backgrounds ("UI/main/bg", the champion "bgs/championbg"), the
 /// top bar's counter bars and plus buttons, the tab bar with its selection glow and five tab icons (shop, ranks, home,
-/// team, settings), the free-coin button and the round count badge.
+/// team, settings), the free-coin button, the round count badge and the shop's no-ads icon.
 /// </summary>
 public static class ScreenPainters
 {
@@ -29,6 +29,7 @@ public static class ScreenPainters
         registry.Add("UI/main/tab_home", 100, 100, (c, _) => HomeIcon(c));
         registry.Add("UI/main/tab_team", 100, 100, (c, _) => TeamIcon(c));
         registry.Add("UI/main/tab_setting", 100, 100, (c, _) => SettingIcon(c));
+        registry.Add("UI/shop/no_ads", 110, 110, (c, _) => NoAdsIcon(c));
     }
 
     private static void Background(SKCanvas canvas, SKColor top, SKColor bottom)
@@ -160,6 +161,22 @@ public static class ScreenPainters
             using var body = Shapes.RoundRect(new SKRect(x - 17, 54, x + 17, 86), 14);
             Gloss.Body(canvas, body, tint, 2f);
         }
+    }
+
+    // a screen with "AD" on it, struck through
+    private static void NoAdsIcon(SKCanvas canvas)
+    {
+        using var screen = Shapes.RoundRect(new SKRect(14, 24, 96, 86), 12);
+        Gloss.Body(canvas, screen, Palette.Blue, 3f);
+        ArtText.DrawCentered(canvas, "AD", 55, 56, 34, 70, SKColors.White, Palette.Blue.Edge, 4);
+        using var ring = Shapes.Circle(55, 55, 46);
+        Gloss.Stroke(canvas, ring, Palette.Red.Edge, 11);
+        Gloss.Stroke(canvas, ring, Palette.Red.Base, 7);
+        using var slash = new SKPath();
+        slash.MoveTo(23, 23);
+        slash.LineTo(87, 87);
+        Gloss.Stroke(canvas, slash, Palette.Red.Edge, 11);
+        Gloss.Stroke(canvas, slash, Palette.Red.Base, 7);
     }
 
     private static void SettingIcon(SKCanvas canvas)

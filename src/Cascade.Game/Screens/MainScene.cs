@@ -174,6 +174,10 @@ public static class MainScene
         bar.Add<Image>().SpritePath = "UI/main/tab_bar";
         control.m_bottomPanel = bar;
         var tabs = bar.Add<BottomCtrl>();
+
+        // the row keeps the tabs side by side and centred while the selected one grows
+        var row = bar.Add<HorizontalLayout>();
+        row.ChildAlignment = TextAnchor.MiddleCenter;
         var x = -Stage.DesignWidth / 2f;
         for (var i = 0; i < PageTitles.Length; i++)
         {

@@ -49,6 +49,13 @@ public sealed class PurchaseComplete : BaseUI
             td.SetChangeEvent(TDEventSdk.ChangeType.Get, "ShopGift", config.coin);
         }
 
+        // lives paid for are granted here, not by a fly-in that might never land, and before any unlimited time
+        // the bundle starts (lives are not added while unlimited lives run)
+        if (config.lives > 0)
+        {
+            GrantLives(config.lives);
+        }
+
         foreach (var step in config.list ?? [])
         {
             switch (step.type)
@@ -88,12 +95,6 @@ public sealed class PurchaseComplete : BaseUI
             wallet.isShowBanner = false;
             EventManager.Instance.TriggerEvent(FirebaseSdk.ShowBannerEvent);
             SDKApiToolClass.Instance.hideBanner();
-        }
-
-        // lives paid for are granted here, not by a fly-in that might never land
-        if (config.lives > 0)
-        {
-            GrantLives(config.lives);
         }
 
         if (config.title == "specialoffer")

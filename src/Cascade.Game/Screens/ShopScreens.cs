@@ -113,7 +113,7 @@ public static class ShopScreens
 
         var config = ShopCatalogue.Find(id);
         var offer = id == "specialoffer" ? new Node("Offer", row) { Size = row.Size } : row;
-        Icon(offer, id == "removeads" ? "UI/main/tab_setting" : "Reward/tool8");
+        Icon(offer, id == "removeads" ? "UI/shop/no_ads" : "Reward/tool8");
         Texts(offer, config != null ? ShopCatalogue.TitleOf(config) : id, config != null ? Goods(config) : "");
         var price = Purchases.PriceString(id) ?? (config != null ? "$" + config.price.ToString("0.00", CultureInfo.InvariantCulture) : "");
         var buy = LayerBuilder.TextButton(offer, "BuyBtn", price, new Vector2(205, 0), "green", () => shop.OnPayEvent(id));
@@ -236,6 +236,7 @@ public static class ShopScreens
 
         var team = LayerBuilder.TextButton(bg, "TeamBtn", "Ask your team", new Vector2(0, -280), "blue", () => { });
         team.Node.Size = new Vector2(340, 96);
+        team.Node.Find("Text")!.Size = new Vector2(310, 70);
 
         var layer = root.Add<MoreLives>();
         layer.m_buyBtn = buy;

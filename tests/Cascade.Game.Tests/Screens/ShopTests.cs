@@ -197,6 +197,19 @@ public sealed class ShopTests
         Assert.Equal(LifeMgr.Max_Life, LifeManager.Instance.ShownLives);
     }
 
+    [Fact]
+    public void ABundleWithLivesAndUnlimitedTimeLeavesTheLivesFullWhenTheTimeRunsOut()
+    {
+        using var host = Host();
+        var wallet = SaveManager.Instance.GetWalletData();
+        wallet.energy = 1;
+
+        PurchaseComplete.Open().SetReward(ShopCatalogue.Copy(ShopCatalogue.Find("orvyfavor599")!));
+
+        Assert.True(LifeManager.Instance.IsUnlimitRunning());
+        Assert.Equal(LifeMgr.Max_Life, wallet.energy);
+    }
+
     [Theory]
     [InlineData(false, 12, new[] { 1, 2, 7, 8, 9, 11 })]
     [InlineData(true, 13, new[] { 0, 2, 3, 8, 9, 10, 12 })]

@@ -71,8 +71,7 @@ public sealed class StandInModal
     /// <summary>Adds a button in the next place of the button row; <paramref name="afterCountdown"/> keeps it unusable until the countdown ends.</summary>
     public StandInModal AddButton(string name, string label, Action onClick, bool afterCountdown = false)
     {
-        var index = buttons.Count;
-        var node = Box(name, Root.Find("Panel")!, -150 + (index % 2 * 300), -190 - (index / 2 * 110), 260, 90);
+        var node = Box(name, Root.Find("Panel")!, 0, -190, 260, 90);
         var image = node.Add<Image>();
         image.SpritePath = afterCountdown ? "UI/common/btn_green" : "UI/common/btn_blue";
         var button = node.Add<Button>();
@@ -81,6 +80,17 @@ public sealed class StandInModal
         button.OnClick.AddListener(onClick);
         button.Interactable = !afterCountdown || secondsLeft <= 0;
         buttons.Add((button, afterCountdown));
+
+        // one row, the buttons shared out over the panel's width
+        var width = Math.Min(260f, (560f / buttons.Count) - 20f);
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            var b = buttons[i].Button.Node;
+            b.Size = new Vector2(width, 90);
+            b.LocalXY = new Vector2(-280f + ((i + 0.5f) * 560f / buttons.Count), -190);
+            b.Find("Label")!.Size = new Vector2(width - 20, b.Find("Label")!.Size.Y);
+        }
+
         return this;
     }
 
