@@ -373,8 +373,7 @@ public static class FlowTemplates
         var root = new Node("OutGameVideo", parent) { Size = new Vector2(Stage.DesignWidth, Stage.DesignHeight) };
         root.SetActive(false);
         root.Add<Image>().Color = new Color(0f, 0f, 0f, 0.01f);
-        var bg = Picture(root, "bg", "UI/common/panel", new Vector2(-900, 150), new Vector2(620, 300));
-        bg.Get<Image>()!.PreserveAspect = false;
+        var bg = Panel(root, "bg", new Vector2(-900, 150), new Vector2(600, 260));
         LayerBuilder.Text(bg, "Text", "Get 3 extra moves!", 38, LayerBuilder.PanelText, new Vector2(0, 70), new Vector2(520, 60));
         var video = VideoPlayButton(bg, "VideoBtn", "+3 moves", new Vector2(0, -40));
         var banner = root.Add<OutGameVideo>();
@@ -447,7 +446,9 @@ public static class FlowTemplates
         var node = new Node(name, parent) { LocalXY = at, Size = new Vector2(280, 110) };
         node.Add<Image>().SpritePath = "UI/common/btn_orange";
         Picture(node, "Icon", FlowArt.VideoIcon, new Vector2(-92, 4), new Vector2(64, 50));
-        LayerBuilder.Text(node, "Text", caption, 32, Color.White, new Vector2(34, 4), new Vector2(190, 70));
+        var text = LayerBuilder.Text(node, "Text", caption, 32, Color.White, new Vector2(34, 4), new Vector2(190, 70));
+        text.OutlineColor = new Color(0.55f, 0.22f, 0f);
+        text.OutlineWidth = 3;
         node.Add<Button>();
         return node.Add<VideoButton>();
     }
