@@ -24,6 +24,7 @@ public static class BuiltInPainters
         FlowPainters.Register(registry);
         BoosterGuidePainters.Register(registry);
         RewardPainters.Register(registry);
+        SideButtonPainters.Register(registry);
     }
 
     /// <summary>A sample of paths covering the main families.</summary>

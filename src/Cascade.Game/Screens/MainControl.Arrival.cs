@@ -1,47 +1,45 @@
-using Cascade.Engine;
 using Cascade.Game.Core;
 using Cascade.Game.Core.Config;
-using Cascade.Game.Core.UI;
 
 namespace Cascade.Game.Screens;
 
-/// <summary>The arrival's schedulers and the post-level sequence.</summary>
+/// <summary>The arrival's schedulers in their fixed order.</summary>
 public sealed partial class MainControl
 {
     /// <summary>
-    /// The thirteen schedulers of the offers and weekly events, in their fixed order (the buttons stack in the two
-    /// columns in this order). Each opens, closes or resets its offer or event and adds its button; offers and
-    /// events that the game does not have yet have nothing to schedule.
+    /// The thirteen schedulers of the offers and weekly events, in their fixed order: the buttons stack in the two
+    /// columns in this order, and three of them count the buttons already in the right column. The season-pass circle
+    /// is the right column's first child before any of them runs.
     /// </summary>
+    public static readonly IReadOnlyList<Action<MainControl>> Schedulers =
+    [
+        c => c.InitStarterPackBtn(),
+        c => c.InitLuckyBingo(),
+        c => c.InitSkyRaceBtn(),
+        c => c.InitCarnieReward(),
+        c => c.InitBoxingDuel(),
+        c => c.InitSuperBall(),
+        c => c.InitPiggyBtn(),
+        c => c.InitCiclePack(),
+        c => c.InitGrandaPackBtn(),
+        c => c.InitTeamPackBtn(),
+        c => c.IniCrazyGift(),
+        c => c.InitRemoveAd(),
+        c => c.InitCoupon(),
+    ];
+
+    /// <summary>Runs every scheduler, each to its end before the next.</summary>
     public void RunSchedulers()
     {
+        SideButtons.Register();
+        if (m_rightPanel != null)
+        {
+            SideButtons.AddPassCircle(m_rightPanel, ShowOrvyPass, Global.curLevel > GameConfig.Instance.OpenOrvyPass);
+        }
+
         foreach (var scheduler in Schedulers)
         {
             scheduler(this);
         }
-    }
-
-    /// <summary>The schedulers in their order; each is replaced when its offer or event arrives.</summary>
-    public static readonly List<Action<MainControl>> Schedulers = [];
-
-    /// <summary>
-    /// After a won level: the level's coins fly in, then the pop-up queue is asked with the win reason.
-    /// </summary>
-    public void CompleteAction()
-    {
-        m_touchPanel?.SetActive(true);
-        Scheduler.StartCoroutine(Node, CompleteSequence());
-    }
-
-    private System.Collections.IEnumerator CompleteSequence()
-    {
-        if (Global.coinNum > 0)
-        {
-            yield return Scheduler.StartCoroutine(Node, FlyCoin(Global.coinNum));
-            yield return Wait.Seconds(1f);
-        }
-
-        m_touchPanel?.SetActive(false);
-        EventManager.Instance.TriggerEvent(UIManager.UiPopEvent, Condistion.game_win);
     }
 }
