@@ -65,7 +65,7 @@ public sealed partial class MainControl
     /// <summary>The crowns hop into the pass circle, the pass takes its points, then the end offers and the win request.</summary>
     public void PlayAddOrvyPassCount() => Scheduler.StartCoroutine(Node, AddOrvyPassSequence());
 
-    /// <summary>At levels 8, 14, 17 and 19 the unlock gift of in-level booster 0, 1, 2 or 3 opens above the layers.</summary>
+    /// <summary>At levels 8, 14, 17 and 19 the unlock gift of in-level booster 0, 1, 2 or 3 opens above the layers (the gift grants three).</summary>
     public void ShowUnlockTool()
     {
         var index = Array.IndexOf(UnlockLevelArray, Global.curLevel);
@@ -74,12 +74,9 @@ public sealed partial class MainControl
             return;
         }
 
-        var layer = StandInLayer.Open("UI/layer/UnlockBooster", Global.UIRoot2, "Unlock Booster");
-        UnlockBoosterInit?.Invoke(layer, index);
+        var layer = StandInLayer.Open(FlowScreens.UnlockBoosterPath, Global.UIRoot2, "Unlock Booster");
+        layer.Get<UnlockBooster>()?.InitTool(index);
     }
-
-    /// <summary>Sets the unlock gift's booster once the gift's layer is built (index 0..3); the gift grants it.</summary>
-    public static Action<Node, int>? UnlockBoosterInit { get; set; }
 
     /// <summary>
     /// Queues the rating prompt until it has been answered ("rate" kept): at levels 22, 42, ... 282 (21 to 299, 2 past

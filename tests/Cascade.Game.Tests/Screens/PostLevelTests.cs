@@ -51,6 +51,7 @@ public sealed class PostLevelTests
         try
         {
             MainScene.Register();
+            FlowScreens.Register();
             host.LoadScene(MainScene.Name);
             host.Host.RunUntil(() => !double.IsNaN(run.T0), 2f);
         }
@@ -141,6 +142,12 @@ public sealed class PostLevelTests
         }
 
         Assert.Equal(0, Global.coinNum);
+        for (var i = 0; i < 4; i++)
+        {
+            // the gift grants three of the booster it unlocks
+            Assert.Equal(MainControl.UnlockLevels[i] == level ? 3 : 0, SaveManager.Instance.GetTool(i + 4).num);
+        }
+
         var queue = UIPopManager.Instance.popLists;
         foreach (var name in new[] { PopLayerName.Rate, PopLayerName.TeamUnlock })
         {
