@@ -115,6 +115,7 @@ public sealed class VideoLayerTests
         (tuning.ad_video_is_open, tuning.ad_video_start_lv) = (1, 1);
         VideoManager.Instance.GetVideoData().freeCoinData = new VideoStep(new DateTime(2026, 6, 1, 22, 0, 0), 0, 0);
         SaveManager.Instance.GetWalletData().curLevel = 12;
+        SaveManager.Instance.GetGameProgress().ice_finish = true; // no ice-breaking gift opening over the button at login
         MainScene.Register();
         f.Host.LoadScene(MainScene.Name);
         f.Host.Step(0.6f);
