@@ -39,9 +39,18 @@ public sealed class BoardBenchHost : IDisposable
     /// <summary>The engine host.</summary>
     public TestHost Host => host;
 
-    /// <summary>Plays one valid swap drawn by <paramref name="random"/> and runs, time skipped, until its turn ended; false when no swap exists.</summary>
+    /// <summary>
+    /// Waits for the board, plays one valid swap drawn by <paramref name="random"/> and runs, time skipped, until its
+    /// turn ended; false when the board does not settle or no swap exists.
+    /// </summary>
     public bool PlayMove(Random random)
     {
+        // the turn's end may come before the last pieces have landed: the player waits for the board
+        if (!host.RunUntil(WaitsForPlayer, 60f, skipTime: true))
+        {
+            return false;
+        }
+
         var swaps = ValidSwaps();
         if (swaps.Count == 0)
         {
@@ -64,7 +73,7 @@ public sealed class BoardBenchHost : IDisposable
         var played = 0;
         while (Board.m_moveNum > 0 && !Board.m_isComplete)
         {
-            if (!host.RunUntil(WaitsForPlayer, 60f, skipTime: true) || !PlayMove(random))
+            if (!PlayMove(random))
             {
                 break;
             }
@@ -99,10 +108,10 @@ public sealed class BoardBenchHost : IDisposable
     /// <summary>Keeps the level going for ever: moves and goals out of reach.</summary>
     public void Endless()
     {
-        Board.m_moveNum = 1_000_000;
+        Board.m_moveNum = 1_000_000_000;
         for (var i = 0; i < Board.m_targetNum; i++)
         {
-            Board.m_targetCounts[i] = Board.m_targetCounts2[i] = 1_000_000;
+            Board.m_targetCounts[i] = Board.m_targetCounts2[i] = 1_000_000_000;
         }
     }
 

@@ -30,9 +30,10 @@ public static class QuickMoves
         var pause0 = GC.GetTotalPauseDuration();
         var cpu0 = ThreadCpuSeconds();
         var watch = Stopwatch.StartNew();
+        var played = 0;
         for (var i = 0; i < moves; i++)
         {
-            host.PlayMove(random);
+            played += host.PlayMove(random) ? 1 : 0;
         }
 
         watch.Stop();
@@ -40,6 +41,11 @@ public static class QuickMoves
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
         var frames = Cascade.Engine.Time.FrameCount - frames0;
         var us = watch.Elapsed.TotalMilliseconds * 1000 / moves;
+        if (played < moves)
+        {
+            Console.WriteLine($"level {level}: only {played} of {moves} swaps could be played; the figures are not of moves");
+        }
+
         Console.WriteLine($"level {level}: {moves / watch.Elapsed.TotalSeconds:F0} moves/s ({moves / cpu:F0} per CPU second of this thread), {us:F1} us/move, {bytes / 1024.0 / moves:F1} KB/move, {frames / (double)moves:F1} frames/move");
         var pause = GC.GetTotalPauseDuration() - pause0;
         Console.WriteLine($"  collections {GC.CollectionCount(0) - gcs0.Item1}/{GC.CollectionCount(1) - gcs0.Item2}/{GC.CollectionCount(2) - gcs0.Item3} (gen 0/1/2), paused {pause.TotalMilliseconds * 1000 / moves:F1} us/move");
