@@ -35,7 +35,9 @@ public static class ReviveTemplates
         LayerBuilder.Text(offer, "Message", "Keep playing with extra moves!", 34, LayerBuilder.PanelText, new Vector2(0, 230), new Vector2(540, 60));
         var frame = Picture(offer, "AddNumFrame", "UI/common/panel_inner", new Vector2(250, 150), new Vector2(0, 100));
         var badge = Picture(offer, "AddStep", "UI/common/btn_orange", new Vector2(190, 96), new Vector2(0, 100));
-        var addText = LayerBuilder.Text(badge.Node, "Text", "+5", 52, Color.White, new Vector2(0, 4), new Vector2(170, 80));
+        var addText = LayerBuilder.Outline(
+            LayerBuilder.Text(badge.Node, "Text", "+5", 52, Color.White, new Vector2(0, 4), new Vector2(170, 80)),
+            LayerBuilder.ButtonOutline("orange"));
         addText.Alignment = TextAnchor.MiddleCenter;
 
         var row = new Node("Specials", offer) { LocalXY = new Vector2(0, -40), Size = new Vector2(360, 100) };
@@ -47,7 +49,9 @@ public static class ReviveTemplates
         var coinFrame = new Node("PlayFrame", offer) { LocalXY = new Vector2(-140, -268), Size = new Vector2(260, 100) };
         var play = LayerBuilder.TextButton(coinFrame, "PlayBtn", "", Vector2.Zero, "green", Nothing);
         Picture(play.Node, "Coin", "UI/common/coin", new Vector2(52, 52), new Vector2(-70, 2));
-        var price = LayerBuilder.Text(play.Node, "Price", "700", 38, Color.White, new Vector2(30, 4), new Vector2(150, 70));
+        var price = LayerBuilder.Outline(
+            LayerBuilder.Text(play.Node, "Price", "700", 38, Color.White, new Vector2(30, 4), new Vector2(150, 70)),
+            LayerBuilder.ButtonOutline("green"));
 
         var videoFrame = new Node("FreeFrame", offer) { LocalXY = new Vector2(140, -268), Size = new Vector2(260, 100) };
         var free = LayerBuilder.TextButton(videoFrame, "FreeBtn", "Free +3", Vector2.Zero, "blue", Nothing);

@@ -33,7 +33,7 @@ public static class LevelNoticeTemplates
         var ribbon = root.Add<Image>();
         ribbon.SpritePath = "UI/common/title_ribbon";
         ribbon.Touchable = false;
-        LayerBuilder.Text(root, "Text", "Out of moves!", 56, Color.White, new Vector2(0, 10), new Vector2(560, 90));
+        LayerBuilder.Outline(LayerBuilder.Text(root, "Text", "Out of moves!", 56, Color.White, new Vector2(0, 10), new Vector2(560, 90)), LayerBuilder.RibbonOutline);
         root.Add<OutOfMove>();
         return root;
     }
@@ -44,7 +44,7 @@ public static class LevelNoticeTemplates
         var image = root.Add<Image>();
         image.SpritePath = "UI/common/btn_orange";
         image.Touchable = false;
-        var label = LayerBuilder.Text(root, "Text", text, 56, Color.White, new Vector2(0, 4), new Vector2(170, 80));
+        var label = LayerBuilder.Outline(LayerBuilder.Text(root, "Text", text, 56, Color.White, new Vector2(0, 4), new Vector2(170, 80)), LayerBuilder.ButtonOutline("orange"));
         var step = root.Add<AddStepCtrl>();
         step.addStepSps = [.. Enumerable.Repeat(image.Sprite!, 6)];
         step.m_stepText = label;
@@ -54,7 +54,7 @@ public static class LevelNoticeTemplates
             var sixImage = six.Add<Image>();
             sixImage.SpritePath = "UI/common/btn_orange";
             sixImage.Touchable = false;
-            LayerBuilder.Text(six, "Text", "+6", 56, Color.White, new Vector2(0, 4), new Vector2(170, 80));
+            LayerBuilder.Outline(LayerBuilder.Text(six, "Text", "+6", 56, Color.White, new Vector2(0, 4), new Vector2(170, 80)), LayerBuilder.ButtonOutline("orange"));
             six.SetActive(false);
         }
 

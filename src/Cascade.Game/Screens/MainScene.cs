@@ -93,7 +93,7 @@ public static class MainScene
         var start = Box("StartBtn", group, 0, 0, 380, 150);
         start.Add<Image>().SpritePath = "UI/common/btn_green";
         control.m_startBtn = start.Add<Button>();
-        control.m_levelText = Text(start, "LevelText", "Level 1", 0, 6, 56, Color.White, 340);
+        control.m_levelText = Outlined(Text(start, "LevelText", "Level 1", 0, 6, 56, Color.White, 340), ButtonOutline);
         start.Add<DifficultyBtn>().m_lvText = control.m_levelText;
 
         var left = Box("LeftPanel", page, -290, 200, 120, 400);
@@ -105,7 +105,7 @@ public static class MainScene
         count.Add<Image>().SpritePath = "UI/main/count_dot";
         var panel = left.Add<LeftPanel>();
         panel.m_freeCoinBtn = freeCoin;
-        panel.freeCountText = Text(count, "Text", "5", 0, 0, 28, Color.White, 46);
+        panel.freeCountText = Outlined(Text(count, "Text", "5", 0, 0, 28, Color.White, 46), HeartOutline);
 
         control.m_rightPanel = Box("RightPanel", page, 290, 200, 120, 400);
         var book = Box("BookPanel", page, 0, 120, 500, 150);
@@ -140,9 +140,9 @@ public static class MainScene
         lifeBack.Add<Image>().SpritePath = "UI/main/counter_bar";
         var heart = Box("heartImage", lifeBar, -110, 0, 96, 96);
         heart.Add<Image>().SpritePath = "UI/common/heart";
-        var lifeTxt = Text(heart, "LifeText", "5", 0, 4, 40, Color.White, 80);
+        var lifeTxt = Outlined(Text(heart, "LifeText", "5", 0, 4, 40, Color.White, 80), HeartOutline);
         var unlimited = Box("Unlimited", heart, 0, 0, 80, 60);
-        Text(unlimited, "Text", "∞", 0, 0, 48, Color.White, 80);
+        Outlined(Text(unlimited, "Text", "∞", 0, 0, 48, Color.White, 80), HeartOutline);
         unlimited.SetActive(false);
         var timeTxt = Text(lifeBar, "TimeText", Core.LifeMgr.FullText, 20, 0, 34, Color.White, 170);
         var lives = lifeBar.Add<Core.LifeMgr>();
@@ -201,7 +201,7 @@ public static class MainScene
                 dot.SetActive(false);
             }
 
-            var title = Text(tab, "Title", PageTitles[i], 0, -52, 26, Color.White, 170);
+            var title = Outlined(Text(tab, "Title", PageTitles[i], 0, -52, 26, Color.White, 170), TabOutline);
             title.Node.SetActive(selected);
             var index = i;
             var button = tab.Add<Button>();
@@ -237,4 +237,17 @@ public static class MainScene
         label.Alignment = TextAnchor.MiddleCenter;
         return label;
     }
+
+    // white text on a bright button or badge gets an outline of the picture's dark edge
+    private static Label Outlined(Label label, Color outline)
+    {
+        label.OutlineColor = outline;
+        label.OutlineWidth = Board.Pieces.TemplateParts.OutlineFor(label.FontSize);
+        return label;
+    }
+
+    // dark enough under white on the green, orange and red level buttons alike
+    private static readonly Color ButtonOutline = Color.FromHex("#1F3A0C");
+    private static readonly Color HeartOutline = Color.FromHex("#7A0E22");
+    private static readonly Color TabOutline = Color.FromHex("#14305E");
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cascade.Engine;
 using Cascade.Game.Core;
+using Cascade.Game.Core.UI;
 
 namespace Cascade.Game.Screens;
 
@@ -63,6 +64,7 @@ public static class ScreenTemplates
         label.FontSize = 64;
         label.Color = Color.FromHex("#FFE27A");
         label.Alignment = TextAnchor.MiddleCenter;
+        LayerBuilder.Outline(label, Board.Pieces.TemplateParts.CountOutline);
         return node;
     }
 
@@ -93,6 +95,7 @@ public static class ScreenTemplates
         label.FontSize = unlimited ? 30 : 44;
         label.Color = Color.White;
         label.Alignment = TextAnchor.MiddleCenter;
+        LayerBuilder.Outline(label, Board.Pieces.TemplateParts.CountOutline);
         return node;
     }
 
@@ -103,6 +106,7 @@ public static class ScreenTemplates
         label.FontSize = 34;
         label.Color = Color.White;
         label.Alignment = TextAnchor.MiddleCenter;
+        LayerBuilder.Outline(label, Board.Pieces.TemplateParts.CountOutline);
         var item = node.Add<Core.Widgets.RewardItem>();
         item.m_iconImage = node.Get<Image>();
         item.m_numText = label;

@@ -22,6 +22,9 @@ public static class ShopScreens
 
     private static readonly Color Brown = LayerBuilder.PanelText;
 
+    // the heart's dark red edge, under white text on it
+    private static readonly Color HeartOutline = Color.FromHex("#7A0E22");
+
     /// <summary>Registers the templates and fills the price list from the store.</summary>
     public static void Register()
     {
@@ -57,7 +60,7 @@ public static class ShopScreens
         var ribbon = title.Add<Image>();
         ribbon.SpritePath = "UI/common/title_ribbon";
         ribbon.Touchable = false;
-        LayerBuilder.Text(title, "Text", "Shop", 44, Color.White, new Vector2(0, 10), new Vector2(400, 70));
+        LayerBuilder.Outline(LayerBuilder.Text(title, "Text", "Shop", 44, Color.White, new Vector2(0, 10), new Vector2(400, 70)), LayerBuilder.RibbonOutline);
 
         var list = new Node("List", body) { LocalXY = new Vector2(0, -40), Size = new Vector2(640, body.Size.Y - 200) };
         var scroll = list.Add<ScrollView>();
@@ -214,7 +217,7 @@ public static class ShopScreens
         LayerBuilder.Title(bg, "More Lives");
         var heart = new Node("Heart", bg) { LocalXY = new Vector2(0, 230), Size = new Vector2(150, 150) };
         heart.Add<Image>().SpritePath = "UI/common/heart";
-        LayerBuilder.Text(heart, "Plus", "+", 60, Color.White, new Vector2(0, 4), new Vector2(100, 90));
+        LayerBuilder.Outline(LayerBuilder.Text(heart, "Plus", "+", 60, Color.White, new Vector2(0, 4), new Vector2(100, 90)), HeartOutline);
 
         var refill = new Node("Refill", bg) { LocalXY = new Vector2(0, 60), Size = new Vector2(540, 130) };
         refill.Add<Image>().SpritePath = "UI/common/panel_inner";
@@ -236,6 +239,7 @@ public static class ShopScreens
 
         var team = LayerBuilder.TextButton(bg, "TeamBtn", "Ask your team", new Vector2(0, -280), "blue", () => { });
         team.Node.Size = new Vector2(340, 96);
+        // the caption's box grows with the button so that it stays on one line
         team.Node.Find("Text")!.Size = new Vector2(310, 70);
 
         var layer = root.Add<MoreLives>();
@@ -258,7 +262,7 @@ public static class ShopScreens
         LayerBuilder.Title(bg, "Lives");
         var heart = new Node("Heart", bg) { LocalXY = new Vector2(0, 60), Size = new Vector2(140, 140) };
         heart.Add<Image>().SpritePath = "UI/common/heart";
-        var num = LayerBuilder.Text(heart, "Num", "5", 52, Color.White, new Vector2(0, 4), new Vector2(100, 80));
+        var num = LayerBuilder.Outline(LayerBuilder.Text(heart, "Num", "5", 52, Color.White, new Vector2(0, 4), new Vector2(100, 80)), HeartOutline);
         LayerBuilder.Text(bg, "Message", "Your lives are full!", 34, Brown, new Vector2(0, -50), new Vector2(480, 60));
         var layer = root.Add<FullLives>();
         layer.m_numText = num;

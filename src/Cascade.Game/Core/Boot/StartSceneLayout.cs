@@ -40,6 +40,9 @@ public static class StartSceneLayout
         label.Text = "Loading...";
         label.FontSize = 36;
         label.Color = Color.White;
+        // the splash is light blue under the text: a dark outline like the bar's well keeps it readable
+        label.OutlineColor = Color.FromHex("#1A2A66");
+        label.OutlineWidth = 3f;
         label.Alignment = TextAnchor.MiddleCenter;
         fillImage.FillTo(1f, FillSeconds).SetEase(Ease.Linear);
 

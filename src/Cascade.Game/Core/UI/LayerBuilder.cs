@@ -50,7 +50,7 @@ public static class LayerBuilder
         image.SpritePath = "UI/common/title_ribbon";
         image.Touchable = false;
         var label = Text(ribbon, "Text", text, 44, Color.White, new Vector2(0, 10), new Vector2(400, 70));
-        return label;
+        return Outline(label, RibbonOutline);
     }
 
     /// <summary>The round close button at the body's top right corner; a tap calls <see cref="BaseUI.OnCloseEvent"/>.</summary>
@@ -72,10 +72,36 @@ public static class LayerBuilder
     {
         var node = new Node(name, parent) { LocalXY = at, Size = new Vector2(260, 100) };
         node.Add<Image>().SpritePath = "UI/common/btn_" + colour;
-        Text(node, "Text", caption, 38, Color.White, new Vector2(0, 4), new Vector2(230, 70));
+        Outline(Text(node, "Text", caption, 38, Color.White, new Vector2(0, 4), new Vector2(230, 70)), ButtonOutline(colour));
         var button = node.Add<Button>();
         button.OnClick.AddListener(onClick);
         return button;
+    }
+
+    /// <summary>The dark red edge of the title ribbon, as the outline of its white text.</summary>
+    public static readonly Color RibbonOutline = Color.FromHex("#6E0A14");
+
+    /// <summary>
+    /// The outline that keeps white text readable on the pill button of <paramref name="colour"/> (green, blue, red,
+    /// grey, yellow, orange): a shade darker than the button's own edge; a dark brown for any other name.
+    /// </summary>
+    public static Color ButtonOutline(string colour) => colour switch
+    {
+        "green" => Color.FromHex("#16520A"),
+        "blue" => Color.FromHex("#0C3478"),
+        "red" => Color.FromHex("#6E0A14"),
+        "grey" or "gray" => Color.FromHex("#3C404C"),
+        "yellow" => Color.FromHex("#7A4A00"),
+        "orange" => Color.FromHex("#7A2A02"),
+        _ => Color.FromHex("#3A1E10"),
+    };
+
+    /// <summary>Gives <paramref name="label"/> an outline of <paramref name="colour"/>, a tenth of its size wide (2 at least).</summary>
+    public static Label Outline(Label label, Color colour)
+    {
+        label.OutlineColor = colour;
+        label.OutlineWidth = MathF.Max(2f, label.FontSize * 0.1f);
+        return label;
     }
 
     /// <summary>A centred, non-touchable text.</summary>
