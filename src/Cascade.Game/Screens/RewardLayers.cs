@@ -52,14 +52,14 @@ public static class RewardLayers
         ribbon.SpritePath = "UI/common/title_ribbon";
         ribbon.Touchable = false;
         LayerBuilder.Text(title, "Text", "Welcome Back!", 46, Color.White, new Vector2(0, 10), new Vector2(460, 76));
-        LayerBuilder.Text(bg, "Message", "We missed you! Here is a gift:", 34, Brown, new Vector2(0, 270), new Vector2(560, 60));
+        LayerBuilder.Text(bg, "Message", "We missed you! Here is a gift:", 34, Brown, new Vector2(0, 292), new Vector2(560, 60));
 
         // boosters in slots 0 to 6 (four, then three), the coins in 7 and the unlimited lives in 8
         var list = new Node("obj_list", bg) { LocalXY = new Vector2(0, 20), Size = new Vector2(600, 440) };
         Vector2[] places =
         [
-            new(-225, 130), new(-75, 130), new(75, 130), new(225, 130), new(-150, -10), new(0, -10), new(150, -10),
-            new(-90, -150), new(90, -150),
+            new(-225, 120), new(-75, 120), new(75, 120), new(225, 120), new(-150, -20), new(0, -20), new(150, -20),
+            new(-90, -160), new(90, -160),
         ];
         Slots(list, places);
 
@@ -83,7 +83,7 @@ public static class RewardLayers
         level.OutlineWidth = 3;
 
         var list = new Node("obj_list", bg) { LocalXY = new Vector2(0, -20), Size = new Vector2(600, 320) };
-        Vector2[] places = [new(-225, 70), new(-75, 70), new(75, 70), new(225, 70), new(-225, -80), new(-75, -80), new(75, -80), new(225, -80)];
+        Vector2[] places = [new(-225, 60), new(-75, 60), new(75, 60), new(225, 60), new(-225, -100), new(-75, -100), new(75, -100), new(225, -100)];
         Slots(list, places);
 
         var claim = LayerBuilder.TextButton(bg, "btn_claim", "Claim", new Vector2(0, -320), "green", () => { });
@@ -98,7 +98,8 @@ public static class RewardLayers
     {
         for (var i = 0; i < places.Length; i++)
         {
-            _ = new Node("slot" + i, list) { LocalXY = places[i], Size = new Vector2(130, 130) };
+            // the icons pop in at 0.75 of their slot, which the layout draws larger
+            _ = new Node("slot" + i, list) { LocalXY = places[i], Size = new Vector2(130, 130), LocalScale = new Vector3(1.45f) };
         }
     }
 
@@ -115,7 +116,7 @@ public static class RewardLayers
         var amount = LayerBuilder.Text(bg, "Amount", "+" + VideoLayer.CoinsPerVideo, 60, Color.FromHex("#E89A1C"), new Vector2(50, 185), new Vector2(180, 90));
         amount.OutlineColor = Color.White;
         amount.OutlineWidth = 3;
-        LayerBuilder.Text(bg, "Hint", "Chests open after the 1st, 3rd and 5th video of the day.", 26, Brown.WithAlpha(0.85f), new Vector2(0, 100), new Vector2(560, 70)).Wrap = true;
+        LayerBuilder.Text(bg, "Hint", "Chests open after the 1st, 3rd and 5th video of the day.", 26, Brown.WithAlpha(0.85f), new Vector2(0, 125), new Vector2(560, 70)).Wrap = true;
 
         // the bar runs from its left end; a chest stands over the place each of its videos reaches
         var track = new Node("barBack", bg) { LocalXY = new Vector2(0, -90), Size = new Vector2(488, 46) };
@@ -128,7 +129,7 @@ public static class RewardLayers
         barImage.Touchable = false;
         bar.SetActive(false);
 
-        var chests = new Node("chests", bg) { LocalXY = new Vector2(0, -10), Size = new Vector2(520, 120) };
+        var chests = new Node("chests", bg) { LocalXY = new Vector2(0, 5), Size = new Vector2(520, 140) };
         var layer = (VideoLayer?)null;
         var buttons = new Button[3];
         var opened = new Node[3];
@@ -136,11 +137,11 @@ public static class RewardLayers
         for (var i = 0; i < 3; i++)
         {
             var index = i;
-            var chest = new Node("btn_reward" + i, chests) { LocalXY = new Vector2(xs[i], 0), Size = new Vector2(110, 100) };
+            var chest = new Node("btn_reward" + i, chests) { LocalXY = new Vector2(xs[i], 0), Size = new Vector2(160, 140) };
             chest.Add<Image>().SpritePath = ChestLook.SpriteOf(i + 1, "closed");
             buttons[i] = chest.Add<Button>();
             buttons[i].OnClick.AddListener(() => layer?.OnClickReward(index));
-            var open = new Node("img_openlihe" + i, chests) { LocalXY = new Vector2(xs[i], 0), Size = new Vector2(110, 100) };
+            var open = new Node("img_openlihe" + i, chests) { LocalXY = new Vector2(xs[i], 0), Size = new Vector2(160, 140) };
             var openImage = open.Add<Image>();
             openImage.SpritePath = ChestLook.SpriteOf(i + 1, "open");
             openImage.Touchable = false;

@@ -81,7 +81,7 @@ public static class RewardScreens
     {
         var root = new Node(name, parent) { Size = new Vector2(Stage.DesignWidth, Stage.DesignHeight) };
         root.SetActive(false);
-        root.Add<Image>().Color = new Color(0f, 0f, 0f, 0.78f);
+        root.Add<Image>().Color = new Color(0.02f, 0.01f, 0.08f, 0.88f);
 
         var glow2 = second ? null : Glow(root, "idelPartical2", new Vector2(0, -150), 1.5f, true);
         var glow = Glow(root, "idelPartical", new Vector2(0, -150), 1f, false);
@@ -192,8 +192,9 @@ public static class RewardScreens
 
     private static Node BuildBoxesBubble(Node parent, string name, Vector2 frameSize, int rows)
     {
+        // the frame sits above the bubble's origin, so that the lower arrow's tip is the point shown
         var root = new Node(name, parent) { Size = frameSize };
-        var frame = new Node("kuang", root) { Size = frameSize };
+        var frame = new Node("kuang", root) { LocalXY = new Vector2(0, (frameSize.Y / 2f) + 28f), Size = frameSize };
         var frameImage = frame.Add<Image>();
         frameImage.SpritePath = "UI/orvypass/bubble";
         frameImage.Touchable = false;
@@ -202,6 +203,8 @@ public static class RewardScreens
         grid.Padding = new Padding(18, 18, rows == 1 ? 12 : 14, 12);
         grid.ChildAlignment = TextAnchor.MiddleCenter;
         var (up, down) = Arrows(root, frameSize.Y);
+        up.LocalXY += frame.LocalXY;
+        down.LocalXY += frame.LocalXY;
 
         var item = new Node("item", frame) { Size = new Vector2(ShowBoxes.ItemWidth, 106) };
         var icon = item.Add<Image>();

@@ -102,8 +102,12 @@ public static class ScreenTemplates
     private static Node BuildRewardItem(Node parent)
     {
         var node = Sprite(parent, "rewardItem", "Reward/tool8", 120);
-        var label = new Node("Text", node) { LocalXY = new Vector2(20, -44), Size = new Vector2(120, 50) }.Add<Label>();
-        label.FontSize = 34;
+
+        // the widget sizes its counts for a text drawn at twice its size (16 in a box 110 wide)
+        var label = new Node("Text", node) { LocalXY = new Vector2(20, -44), Size = new Vector2(60, 25), LocalScale = new Vector3(2f) }.Add<Label>();
+        label.FontSize = 17;
+        label.OutlineColor = new Color(0.25f, 0.12f, 0.05f);
+        label.OutlineWidth = 1.5f;
         label.Color = Color.White;
         label.Alignment = TextAnchor.MiddleCenter;
         LayerBuilder.Outline(label, Board.Pieces.TemplateParts.CountOutline);
