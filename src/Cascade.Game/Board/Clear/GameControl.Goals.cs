@@ -53,15 +53,15 @@ public partial class GameControl
             {
                 case <= 5:
                     m_targetCounts[i]--;
-                    BoxCollect(i, r, c, TargetIcon(r, c, type), lv);
+                    IconCollect(i, r, c, type, lv);
                     return true;
                 case 18 or 22 or 25 or 28 or 34 or 40:
                     m_targetCounts[i]--;
-                    BoxCollect(i, r, c, TargetIcon(r, c, type), 0);
+                    IconCollect(i, r, c, type, 0);
                     return true;
                 case 9:
                     m_targetCounts[i]--;
-                    BoxCollect(i, r, c, TargetIcon(r, c, type), 0);
+                    IconCollect(i, r, c, type, 0);
                     if (m_targetCounts[i] == 0)
                     {
                         SetToasterClose();
@@ -82,7 +82,7 @@ public partial class GameControl
                     return true;
                 case 41:
                     m_targetCounts[i]--;
-                    BoxCollect(i, r, c, TargetIcon(r, c, type), 0);
+                    IconCollect(i, r, c, type, 0);
                     if (m_targetCounts[i] == 0)
                     {
                         SetCoffeeClose();
@@ -163,13 +163,7 @@ public partial class GameControl
         var duration = 0.8f + (0.05f * k);
         if (Stage.Headless)
         {
-            // nobody sees the flight: its curve, scaling and shadow are left out; it lands at the same time, as
-            // the same timeline length
-            Tweens.Sequence(node).AppendInterval(pause).AppendInterval(duration).AppendCallback(() =>
-            {
-                node.Destroy();
-                ShowGoalCount(i, -1, tickNow: false);
-            });
+            HeadlessFlight(i, node, node, pause, duration);
             return;
         }
 
@@ -206,6 +200,29 @@ public partial class GameControl
                 ShowGoalCount(i, -1, tickNow: false);
             });
     }
+
+    // A goal's own icon flies to box i (see BoxCollect). Headless, nobody sees it: no icon is made and only the
+    // flight's timing is kept, on the node the icon would have been made under.
+    private void IconCollect(int i, int r, int c, int type, int lv)
+    {
+        if (Stage.Headless && !isMultiMap)
+        {
+            var k = Math.Min(lv, 10);
+            HeadlessFlight(i, m_targetRoot ?? Node, null, 0.01f * k, 0.8f + (0.05f * k));
+            return;
+        }
+
+        BoxCollect(i, r, c, TargetIcon(r, c, type), lv);
+    }
+
+    // A flight nobody sees: its curve, scaling and shadow are left out; it lands at the same time, as a timeline of the
+    // same length, and the thing that flew goes then.
+    private void HeadlessFlight(int i, Node owner, Node? flown, float pause, float duration) =>
+        Tweens.Sequence(owner).AppendInterval(pause).AppendInterval(duration).AppendCallback(() =>
+        {
+            flown?.Destroy();
+            ShowGoalCount(i, -1, tickNow: false);
+        });
 
     /// <summary>The coin icon's jump to goal box i; the shown count rises by one when it lands.</summary>
     public void CoinCollect(int i, int r, int c, Node? node)
