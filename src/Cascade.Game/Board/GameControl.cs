@@ -636,6 +636,12 @@ public partial class GameControl : Behaviour
         Global.UIRoot2 = Stage.Find("Canvas/UIRoot2");
         Global.isGaming = true;
         Global.popLayerNum = 0;
+        if (Services.DeveloperSettings.Current.AutoPlay)
+        {
+            Global.isDebug = true;
+            Global.isOpenAutoTestMode = true;
+        }
+
         InitAdapt();
     }
 

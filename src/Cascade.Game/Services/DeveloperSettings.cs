@@ -29,6 +29,12 @@ public sealed class DeveloperSettings
     /// <summary>The store.</summary>
     public StoreStandInSettings Store = new();
 
+    /// <summary>
+    /// The automatic test player plays every level by itself (the developer mode and its test switch on), until the
+    /// developer panel can switch it.
+    /// </summary>
+    public bool AutoPlay;
+
     /// <summary>The settings of this run, read from the data folder on first use.</summary>
     public static DeveloperSettings Current
     {

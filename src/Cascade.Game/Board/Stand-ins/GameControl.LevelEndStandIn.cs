@@ -17,9 +17,4 @@ public partial class GameControl
 
     /// <summary>Closes the current tutorial step.</summary>
     public void HideGuide() => GuideSwitch = false;
-
-    /// <summary>The automatic test player's move; here nothing.</summary>
-    public void auto_check_map()
-    {
-    }
 }
