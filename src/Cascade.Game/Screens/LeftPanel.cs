@@ -23,6 +23,11 @@ public sealed class LeftPanel : Behaviour
     /// <summary>Its count label.</summary>
     public Label? freeCountText;
 
+    private readonly Action refresh;
+
+    /// <summary>A column; its listener is made once.</summary>
+    public LeftPanel() => refresh = Refresh;
+
     /// <inheritdoc />
     protected override void Start()
     {
@@ -58,6 +63,28 @@ public sealed class LeftPanel : Behaviour
 
         m_freeCoinBtn.SetActive(visible);
         m_freeCoinBtn.Get<Button>()?.OnClick.AddListener(OnClickShowVideoLayer);
+
+        // every closing layer fires "ChangeCoin": the free-coin pop-up's videos show in the count at once
+        EventManager.Instance.AddEventListener(BaseUI.ChangeCoinEvent, refresh);
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy() => EventManager.Instance.RemoveEventListener(BaseUI.ChangeCoinEvent, refresh);
+
+    // the uses left as the offer timer file holds them now
+    private void Refresh()
+    {
+        if (m_freeCoinBtn == null || !SDKApiToolClass.Instance.isOpenRewardAds() || VideoManager.Instance.GetVideoData().freeCoinData is not { } step)
+        {
+            return;
+        }
+
+        if (freeCountText != null)
+        {
+            freeCountText.Text = step.count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        m_freeCoinBtn.SetActive(step.count != 0);
     }
 
     /// <summary>The free-coin button: the button sound, then the free-coin video layer.</summary>

@@ -173,6 +173,26 @@ public sealed class MainScreenTests
         Assert.Equal(Clock.Now.DayOfYear, single.is_currut_app_day);
     }
 
+    [Fact]
+    public void TheFreeCoinCountFollowsTheVideosWatchedOnceALayerCloses()
+    {
+        using var host = new GameTestHost();
+        var tuning = Cascade.Game.Core.Tuning.RemoteConfigData.Instance;
+        tuning.ad_video_is_open = 1;
+        tuning.ad_video_start_lv = 1;
+        Open(host);
+        var count = Stage.Find("Canvas/PageView/Content/MainPage/LeftPanel/FreeCoinBtn/Count/Text")!.Get<Label>()!;
+        Assert.Equal("5", count.Text);
+
+        VideoManager.Instance.GetVideoData().freeCoinData!.count = 4;
+        EventManager.Instance.TriggerEvent(Cascade.Game.Core.UI.BaseUI.ChangeCoinEvent);
+        Assert.Equal("4", count.Text);
+
+        VideoManager.Instance.GetVideoData().freeCoinData!.count = 0;
+        EventManager.Instance.TriggerEvent(Cascade.Game.Core.UI.BaseUI.ChangeCoinEvent);
+        Assert.False(Stage.Find("Canvas/PageView/Content/MainPage/LeftPanel/FreeCoinBtn")!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(45, "45m")]
     [InlineData(90, "1h")]
