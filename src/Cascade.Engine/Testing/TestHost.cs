@@ -139,17 +139,6 @@ public sealed class TestHost : IDisposable
         return true;
     }
 
-    /// <summary>Runs frames of one frame length on the frame grid for a span of time (see <see cref="KeepFrameGrid"/>).</summary>
-    public void StepOnGrid(double seconds)
-    {
-        var end = Time.UnscaledSeconds + seconds;
-        while (Time.UnscaledSeconds < end - 1e-9)
-        {
-            var now = Time.UnscaledSeconds;
-            FrameSpan(Math.Min(GridEnd(now), end) - now);
-        }
-    }
-
     // the end of the frame of the grid that holds a time: the first grid point at or after it, and after now
     private double GridEnd(double time)
     {
