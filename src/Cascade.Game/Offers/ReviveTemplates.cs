@@ -147,7 +147,8 @@ public static class ReviveTemplates
     private static Button Bundle(Node bg, string name, Vector2 at, string coins, string goods, string price, string colour)
     {
         var box = Picture(bg, name, "UI/common/panel_inner", new Vector2(540, 240), at).Node;
-        Picture(box, "Coin", "UI/common/coin", new Vector2(64, 64), new Vector2(-200, 60));
+        // the coin sits just before the centred count, inside the box's rim
+        Picture(box, "Coin", "UI/common/coin", new Vector2(64, 64), new Vector2(-130, 60));
         LayerBuilder.Text(box, "Coins", coins, 40, LayerBuilder.PanelText, new Vector2(20, 60), new Vector2(360, 60));
         LayerBuilder.Text(box, "Goods", goods, 24, LayerBuilder.PanelText, new Vector2(0, 5), new Vector2(500, 44));
         return LayerBuilder.TextButton(box, "Buy", price, new Vector2(0, -65), colour, Nothing);
