@@ -83,7 +83,7 @@ public sealed partial class MainControl
                 Renew();
             }
 
-            var remaining = window.continueTime - ElapsedSeconds(window.dateTime);
+            var remaining = (long)window.continueTime - ElapsedSeconds(window.dateTime);
             if (remaining <= 0)
             {
                 if (window.count != 0)
@@ -503,7 +503,7 @@ public sealed partial class MainControl
             Queue(PopLayerName.RemoveAdPack);
         }
 
-        var remaining = window.continueTime - ElapsedSeconds(window.dateTime);
+        var remaining = (long)window.continueTime - ElapsedSeconds(window.dateTime);
         if (remaining <= 0 || remaining > window.continueTime)
         {
             return;
@@ -550,7 +550,8 @@ public sealed partial class MainControl
     /// <summary>The event that tells the coupon widgets a coupon of another week was cleared.</summary>
     public const string ShowCouponTipEvent = "ShowCouponTip";
 
-    private static int ElapsedSeconds(DateTime since) => (int)Math.Floor((Clock.Now - since).TotalSeconds);
+    // in whole seconds, as a long: a start years back (a timer read without its date) must not wrap around
+    private static long ElapsedSeconds(DateTime since) => (long)Math.Floor((Clock.Now - since).TotalSeconds);
 
     private static Node? AddButton(Node? column, string template, string? name)
     {

@@ -62,37 +62,48 @@ public static class SideButtons
         ("UI/DinghyRace/Image2", "UI/DinghyRace/Image2"),
     ];
 
-    /// <summary>Registers the templates (again is harmless: the builders are replaced).</summary>
+    /// <summary>
+    /// Registers the templates that nothing else has registered: a screen of the offers or events that registers its
+    /// own button or item under the same path keeps it. Calling it again is harmless.
+    /// </summary>
     public static void Register()
     {
         foreach (var b in Buttons)
         {
-            Templates.Register(b.Template, p => BuildButton(p, b.Template, b.Title, b.Kind, b.Opens));
+            Add(b.Template, p => BuildButton(p, b.Template, b.Title, b.Kind, b.Opens));
         }
 
         foreach (var item in Items)
         {
-            Templates.Register(item.Template, p => Picture(p, Templates.LastSegment(item.Template), item.Sprite, 70));
+            Add(item.Template, p => Picture(p, Templates.LastSegment(item.Template), item.Sprite, 70));
         }
 
-        Templates.Register("UI/BoxingDuel/lighting2", BuildLightning);
-        Templates.Register("UI/piggy/icon", p =>
+        Add("UI/BoxingDuel/lighting2", BuildLightning);
+        Add("UI/piggy/icon", p =>
         {
             var node = Picture(p, "icon", "UI/piggy/icon", 70);
             Caption(node, "Text", "", new Vector2(0, -42), 28);
             return node;
         });
-        Templates.Register(CoinCollect2, p => Sparkle(p, "CoinCollect2", Color.FromHex("#FFF3B0")));
-        Templates.Register(BookMark, p => Sparkle(p, "BookMark", Color.FromHex("#FFD27A")));
-        Templates.Register(BigBook, p =>
+        Add(CoinCollect2, p => Sparkle(p, "CoinCollect2", Color.FromHex("#FFF3B0")));
+        Add(BookMark, p => Sparkle(p, "BookMark", Color.FromHex("#FFD27A")));
+        Add(BigBook, p =>
         {
             var node = Picture(p, "BigBook", "UI/book/big_book", 300);
             node.LocalPosition = new Vector3(0f, 120f, 0f);
             node.RotateTo(360f, 6f).SetEase(Ease.Linear).SetLoops(-1);
             return node;
         });
-        Templates.Register(BookNode, BuildBookNode);
-        Templates.Register(DoublePai, p => Picture(p, "doublePai", "Reward/tool10", 90));
+        Add(BookNode, BuildBookNode);
+        Add(DoublePai, p => Picture(p, "doublePai", "Reward/tool10", 90));
+    }
+
+    private static void Add(string path, Func<Node, Node> build)
+    {
+        if (!Templates.Has(path))
+        {
+            Templates.Register(path, build);
+        }
     }
 
     /// <summary>

@@ -55,6 +55,8 @@ public sealed class SchedulerTests
             [PopLayerName.StarterPack], [], ["StarterBtn"], [], () => Assert.Equal(1, VideoManager.Instance.GetVideoData().starterPackData!.count)),
         C("starter: an expired second window shows nothing", Mon, 20, () => VideoManager.Instance.GetVideoData().starterPackData = new VideoStep(Mon.AddHours(-25), 86400, 1),
             [], [PopLayerName.StarterPack], [], ["StarterBtn"]),
+        C("starter: a window read without its date has long expired", Mon, 20, () => VideoManager.Instance.GetVideoData().starterPackData = new VideoStep(default, 86400, 0),
+            [PopLayerName.StarterPack], [], ["StarterBtn"], [], () => Assert.Equal((1, Mon.Date), (VideoManager.Instance.GetVideoData().starterPackData!.count, VideoManager.Instance.GetVideoData().starterPackData!.dateTime.Date))),
         C("starter: a running window keeps its button without a pop-up", Mon, 20, () => VideoManager.Instance.GetVideoData().starterPackData = new VideoStep(Mon.AddHours(-2), 86400, 0),
             [], [PopLayerName.StarterPack], ["StarterBtn"], []),
 
