@@ -30,6 +30,9 @@ public sealed class BoardBenchHost : IDisposable
         host.LoadScene(GameScene.Name);
         host.Frame();
         Board = GameControl.Instance ?? throw new InvalidOperationException("no board");
+
+        // the swaps played are the bench's own, not a tutorial's
+        Board.Guide?.OnSkipClick();
         Stage.Headless = headless;
     }
 

@@ -28,6 +28,7 @@ public static class GameScene
         Clear.LevelEndTemplates.Register();
         Clear.BringToolTemplates.Register();
         Clear.ToolBarTemplates.Register();
+        Clear.TutorialTemplates.Register();
         Screens.LevelNoticeTemplates.Register();
         Offers.ReviveTemplates.Register();
     }

@@ -80,15 +80,24 @@ internal static class BoardFixture
         return StartLevel(host, Level);
     }
 
-    /// <summary>Loads the board scene for a saved level and runs until the board has started.</summary>
-    public static GameControl StartLevel(GameTestHost host, int level)
+    /// <summary>
+    /// Loads the board scene for a saved level and runs until the board has started. A shipped level's tutorial is
+    /// skipped with its skip button unless <paramref name="tutorial"/> is set, so any swap can be played.
+    /// </summary>
+    public static GameControl StartLevel(GameTestHost host, int level, bool tutorial = false)
     {
         GameConfig.Instance.MaxLevel = Math.Max(GameConfig.Instance.MaxLevel, level);
         SaveManager.Instance.GetWalletData().curLevel = level;
         GameScene.Register();
         host.LoadScene(GameScene.Name);
         host.Frame();
-        return GameControl.Instance ?? throw new InvalidOperationException("no board after the scene load");
+        var board = GameControl.Instance ?? throw new InvalidOperationException("no board after the scene load");
+        if (!tutorial)
+        {
+            board.Guide?.OnSkipClick();
+        }
+
+        return board;
     }
 
     /// <summary>The cells of the board that hold <paramref name="item"/> in <paramref name="grid"/>, columns from the left, each from the bottom.</summary>

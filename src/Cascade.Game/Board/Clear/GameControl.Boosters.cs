@@ -470,13 +470,14 @@ public partial class GameControl
         btn.Find("guang")?.SetActive(false);
     }
 
+    // a locked booster stays locked
     private void SetToolButtonsInteractable(bool on)
     {
-        foreach (var btn in m_toolBtns)
+        for (var i = 0; i < m_toolBtns.Length && i < 4; i++)
         {
-            if (btn.Get<Button>() is { } button)
+            if (m_toolBtns[i].Get<Button>() is { } button)
             {
-                button.Interactable = on;
+                button.Interactable = on && Global.curLevel >= ToolUnlockLevels[i];
             }
         }
     }

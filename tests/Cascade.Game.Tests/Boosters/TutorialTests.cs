@@ -1,0 +1,142 @@
+using System.Numerics;
+using Cascade.Engine;
+using Cascade.Engine.Testing;
+using Cascade.Game.Board;
+using Cascade.Game.Board.Clear;
+using Cascade.Game.Core;
+using Cascade.Game.Core.Audio;
+using Cascade.Game.Tests.Board;
+using Cascade.Game.Tests.Turn;
+
+namespace Cascade.Game.Tests.Boosters;
+
+public sealed class TutorialTests
+{
+    [Fact]
+    public void LevelOnesBoardStepTakesOnlyItsMoveThenTheGoalStepLiftsTheGoalsUntilATap()
+    {
+        using var host = new GameTestHost();
+        var board = Start(host, 1);
+        Assert.True(board.GuideSwitch);
+        Assert.True(board.Guide!.Node.ActiveSelf);
+        Assert.Equal(4, board.Guide.m_maskRoot!.Children.Count);
+        Assert.Equal([(3, 3), (3, 4)], Marked(board));
+
+        // a marked piece with an unmarked neighbour does nothing
+        board.SwapElement(board.Element_Arr[3][4]!, 4, 4);
+        Assert.False(board.m_game_swaping);
+        Assert.True(board.GuideSwitch);
+
+        board.SwapElement(board.Element_Arr[3][4]!, 3, 3);
+        Assert.False(board.GuideSwitch);
+        Assert.False(board.Guide.Node.ActiveSelf);
+        DrawnBoard.SettleTurn(host, board);
+
+        // the goal step leaves the board playable and lifts the goal panel above the overlay
+        Assert.Equal(2, board.stepNum);
+        Assert.False(board.GuideSwitch);
+        Assert.True(board.Guide.Node.ActiveSelf);
+        var goals = board.m_targetBg!.Node.Parent!;
+        Assert.Equal(GameControl.GuideOrder + 1, goals.SortingOrder);
+        host.Host.Tap(new Vector2(0, -100));
+        Assert.Null(board.Guide);
+        Assert.Null(goals.SortingOrder);
+        Assert.Equal(2, board.stepNum);
+    }
+
+    [Fact]
+    public void SkippingTheGloveStepLeavesTheGloveNotFreeThePanelClosedAndNothingSelected()
+    {
+        using var host = new GameTestHost();
+        var board = Start(host, 14);
+        Assert.True(board.m_toolFree[1]);
+        Assert.Equal(GameControl.GuideOrder + 1, board.m_toolBtns[1].SortingOrder);
+        Assert.True(board.m_toolBtns[1].Find("freebg")!.ActiveSelf);
+
+        board.Guide!.OnSkipClick();
+
+        Assert.False(board.m_toolFree[1]);
+        Assert.Equal((-1, false), (board.m_toolIndex, board.ToolSwitch));
+        Assert.False(board.m_toolPanel!.ActiveSelf);
+        Assert.Null(board.m_toolBtns[1].SortingOrder);
+        Assert.False(board.GuideSwitch);
+        Assert.Null(board.Guide);
+        Assert.Equal(3, board.stepNum);
+    }
+
+    [Fact]
+    public void TheHammerTutorialTakesOnlyItsMarkedCellAndItsFreeUseCostsNoHammer()
+    {
+        using var host = new GameTestHost();
+        var board = Start(host, 8);
+        Assert.Equal(0, SaveManager.Instance.GetTool(4).num);
+        var box = board.Obstacle_Arr[1][5]!;
+        var boxLevel = box.m_level;
+
+        host.Host.TapNode("Canvas/ToolBg/Tool0");
+        Assert.True(board.ToolSwitch);
+        Assert.Equal([(1, 5)], Marked(board));
+
+        EventManager.Instance.TriggerEvent(GameControl.BoostClickEvent, new Vector3(2, 5, 0));
+        Assert.True(board.ToolSwitch);
+        EventManager.Instance.TriggerEvent(GameControl.BoostClickEvent, new Vector3(1, 5, 0));
+
+        Assert.False(board.ToolSwitch);
+        Assert.False(board.m_toolFree[0]);
+        Assert.Equal(0, SaveManager.Instance.GetTool(4).num);
+        Assert.Equal(1, Global.gameBoosts[0]);
+        host.Step(0.9f);
+        Assert.True(box.Node.IsDestroyed || box.m_level < boxLevel, "the box took no hit");
+
+        // the end of the tutorial above level 7 starts the pre-level placement once
+        Assert.Equal(3, board.stepNum);
+        DrawnBoard.SettleTurn(host, board);
+        Assert.Equal(3, board.stepNum);
+        Assert.False(board.GuideSwitch);
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(1)]
+    public void ALevelWithoutATutorialOrInTheTestModeShowsNoStep(int level)
+    {
+        using var host = new GameTestHost();
+        if (level == 1)
+        {
+            Global.isDebug = true;
+            Global.isOpenAutoTestMode = true;
+        }
+
+        var board = Start(host, level);
+
+        Assert.Null(board.Guide);
+        Assert.False(board.GuideSwitch);
+        Assert.True(board.m_touchEnble);
+    }
+
+    private static GameControl Start(GameTestHost host, int level)
+    {
+        AudioManger.getInstance().isSound = false;
+        EffectPrefabs.Register();
+        var board = BoardFixture.StartLevel(host, level, tutorial: true);
+        host.Frame();
+        return board;
+    }
+
+    private static List<(int, int)> Marked(GameControl board)
+    {
+        var cells = new List<(int, int)>();
+        for (var r = 0; r < GameControl.GridWidth; r++)
+        {
+            for (var c = 0; c < GameControl.GridHeight; c++)
+            {
+                if (board.Guide_Arr[r][c] == 1)
+                {
+                    cells.Add((r, c));
+                }
+            }
+        }
+
+        return cells;
+    }
+}
