@@ -83,7 +83,7 @@ public static class MainScene
         image.SpritePath = "UI/main/bg";
         image.Touchable = false;
 
-        var logo = Box("Logo", page, 0, 330, 560, 332);
+        var logo = Box("Logo", page, 0, 340, 440, 261);
         var logoImage = logo.Add<Image>();
         logoImage.SpritePath = "UI/start/logo";
         logoImage.PreserveAspect = true;
