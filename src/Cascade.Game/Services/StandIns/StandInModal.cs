@@ -76,7 +76,8 @@ public sealed class StandInModal
         image.SpritePath = afterCountdown ? "UI/common/btn_green" : "UI/common/btn_blue";
         var button = node.Add<Button>();
         button.TargetImage = image;
-        Text(node, "Label", label, 0, 4, 32, Color.White, 240);
+        Core.UI.LayerBuilder.Outline(Text(node, "Label", label, 0, 4, 32, Color.White, 240),
+            Core.UI.LayerBuilder.ButtonOutline(afterCountdown ? "green" : "blue"));
         button.OnClick.AddListener(onClick);
         button.Interactable = !afterCountdown || secondsLeft <= 0;
         buttons.Add((button, afterCountdown));
