@@ -72,8 +72,12 @@ public static class ShopScreens
         layout.ChildAlignment = TextAnchor.UpperCenter;
         scroll.Content = content;
 
+        // the shop skips the layers' own creation step, so its body takes its taps here: a tap on a row beside its
+        // button must not reach the shop as a backdrop tap and close it (on the page that would remove the page)
+        body.Add<Core.Widgets.SwallowTouch>();
         var shop = root.Add<ShopLayer>();
         shop.m_isPage = page;
+        shop.isPointer = !page;
         shop.m_scrollRect = scroll;
         shop.m_titleObj = title;
         var rows = new List<Node>();

@@ -250,6 +250,46 @@ public sealed class ShopTests
     }
 
     [Theory]
+    [InlineData(true, "coins_1000/Name")]
+    [InlineData(true, "coins_1000")]
+    [InlineData(true, "")] // the page around the list, outside the body
+    [InlineData(false, "coins_1000/Name")]
+    [InlineData(false, "specialoffer/Offer/Goods")]
+    public void ATapOnTheShopBesideARowsButtonLeavesTheShopOpen(bool page, string row)
+    {
+        using var host = Host();
+        ShopLayer shop;
+        string content;
+        if (page)
+        {
+            shop = Stage.Find("Canvas/PageView/Content/ShopPage")!.Get<ShopLayer>()!;
+            Stage.Find("Canvas/PageView")!.Get<PageView>()!.pageTo(0);
+            content = "Canvas/PageView/Content/ShopPage/bg/List/Content/";
+        }
+        else
+        {
+            shop = OpenShop(host);
+            content = "Canvas/UIRoot/ShopLayer/bg/List/Content/";
+        }
+
+        host.Step(0.5f);
+        if (row.Length == 0)
+        {
+            host.Host.Tap(new System.Numerics.Vector2(-352, 0)); // the page's left edge, beside the body
+        }
+        else
+        {
+            host.Host.TapNode(content + row);
+        }
+
+        host.Step(1f);
+
+        Assert.False(shop.isClosing);
+        Assert.True(Node.Alive(shop.Node));
+        Assert.True(Stage.Find(content + "coins_1000")!.ActiveInHierarchy);
+    }
+
+    [Theory]
     [InlineData(900, true, 0)]
     [InlineData(899, false, 899)]
     public void TheRefillCosts900CoinsOrOpensTheShop(int coins, bool refilled, int left)
