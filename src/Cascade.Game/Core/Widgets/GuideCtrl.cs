@@ -63,6 +63,9 @@ public sealed class GuideCtrl : Behaviour, IPointerClickHandler
     /// <summary>The skip button.</summary>
     public Button? m_skipBtn;
 
+    /// <summary>Where the hand picture's finger tip lies from the picture's centre.</summary>
+    public Vector2 m_handTip = new(-30f, 60f);
+
     private float dim;
 
     /// <summary>The dim's current alpha.</summary>
@@ -152,19 +155,21 @@ public sealed class GuideCtrl : Behaviour, IPointerClickHandler
             return;
         }
 
+        // the finger tip rests on the cell itself, whatever the offset of the hand
+        var rest = new Vector3(-offset.X - m_handTip.X, -offset.Y - m_handTip.Y, 0f);
         finger.KillTweens();
-        finger.LocalPosition = Vector3.Zero;
+        finger.LocalPosition = rest;
         finger.LocalScale = Vector3.One;
         switch (direction)
         {
             case HandDirection.Left:
-                finger.LocalMoveTo(new Vector3(-80f, 0f, 0f), 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Restart);
+                finger.LocalMoveTo(rest + new Vector3(-80f, 0f, 0f), 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Restart);
                 break;
             case HandDirection.Right:
-                finger.LocalMoveTo(new Vector3(80f, 0f, 0f), 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Restart);
+                finger.LocalMoveTo(rest + new Vector3(80f, 0f, 0f), 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Restart);
                 break;
             case HandDirection.Down:
-                finger.LocalMoveTo(new Vector3(0f, -80f, 0f), 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Restart);
+                finger.LocalMoveTo(rest + new Vector3(0f, -80f, 0f), 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Restart);
                 break;
             default:
                 finger.ScaleTo(0.85f, 0.35f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
