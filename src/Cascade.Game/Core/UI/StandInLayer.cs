@@ -5,7 +5,7 @@ namespace Cascade.Game.Core.UI;
 
 /// <summary>
 /// The window shown for a layer whose screen is not built yet: the layer's name on the title ribbon, a line saying so,
-/// and an OK button and a close button. It behaves as any layer (pop-in, backdrop close, stack entry), so the pop-up
+/// and an OK button and a close button (the template path goes to the log, not to the player). It behaves as any layer (pop-in, backdrop close, stack entry), so the pop-up
 /// queue's chain runs through it. Each missing template is logged once.
 /// </summary>
 public sealed class StandInLayer : BaseUI
@@ -38,7 +38,6 @@ public sealed class StandInLayer : BaseUI
         var bg = root.Find("bg")!;
         LayerBuilder.Title(bg, Spaced(title));
         LayerBuilder.Text(bg, "Message", "This window is on its way.", 34, LayerBuilder.PanelText, new Vector2(0, 60), new Vector2(500, 60));
-        LayerBuilder.Text(bg, "Path", templatePath, 24, LayerBuilder.PanelText.WithAlpha(0.7f), new Vector2(0, 0), new Vector2(500, 40));
         root.Add<UIInterface>();
         var layer = root.Add<StandInLayer>();
         layer.templatePath = templatePath;
