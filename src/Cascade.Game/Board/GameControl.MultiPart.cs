@@ -23,6 +23,7 @@ public partial class GameControl
     {
         m_touchEnble = false;
         multiMapIndex++;
+        Log.Info($"ShowNextMap: level {Global.curLevel}, part {multiMapIndex} of {multiMapCount}");
         var last = multiMapIndex == multiMapCount;
         if (last)
         {
