@@ -91,7 +91,7 @@ public static class ToolBarTemplates
         panel.m_icon = icon;
         panel.m_iconSps = ["Reward/tool4", "Reward/tool5", "Reward/tool6", "Reward/tool7"];
         panel.m_titleText = Titles;
-        var shuffleHolder = new Node("Shuffle", root) { LocalXY = new Vector2(0, -420) };
+        var shuffleHolder = new Node("Shuffle", root) { LocalXY = new Vector2(0, -515), SortingOrder = GameControl.ToolPanelOrder + 3 };
         var shuffle = LayerBuilder.TextButton(shuffleHolder, "ShuffleBtn", "Shuffle", Vector2.Zero, "green", () => { });
         panel.shuffleBtn = shuffle;
         shuffleHolder.SetActive(false);
