@@ -41,12 +41,16 @@ public static class ServiceTemplates
         var root = new Node("GuidePanel", parent) { LocalXY = new Vector2(0, 120), Size = new Vector2(620, 130) };
         var back = root.Add<Image>();
         back.Color = new Color(0.1f, 0.1f, 0.16f, 0.9f);
-        back.Touchable = false;
         var text = new Node("Text", root) { Size = new Vector2(580, 110) }.Add<Label>();
         text.FontSize = 32;
         text.Color = Color.White;
         text.Alignment = TextAnchor.MiddleCenter;
         root.Add<ShowTextCtrl>().detailText = text;
+
+        // a tap on the tip closes it before its time
+        var tip = root.Add<GuideTip>();
+        tip.kuangObj = root;
+        tip.detailText = text;
         root.Add<AutoDestroy>().time = ToastSeconds;
         return root;
     }
