@@ -45,24 +45,7 @@ public partial class GameControl
         m_creators = record.creators;
         SetShowList();
         SetShowList2();
-        InitChessBroad(record);
-        InitTarget(record.targets);
-        InitMapGuound(record);
-        CreateObstacle(record.objObstacles);
-        CreateBigObstacle(record.objBigObstacles);
-        CreateFloor(record.objFloor);
-        CreateElements(record.objBoxes);
-        CreateOnly(record.objSetup);
-        CreateTpHole(record.objTp);
-        CreateCage(record.objCage);
-        CreateJamBg(record.objRubber);
-        InitElementObs();
-        InitElements(record);
-        InitBoard();
-        if (m_elementRoot != null)
-        {
-            m_elementRoot.Size = new Vector2(Row_InMap * CellSize, Col_InMap * CellSize);
-        }
+        BuildLayers(record);
 
         if (isMultiMap && wallRoot != null)
         {
@@ -485,5 +468,31 @@ public partial class GameControl
         }
 
         return node;
+    }
+
+    /// <summary>
+    /// The board's layers from a level record, in build order: tiles, goals, grounds, obstacles, floors, pieces,
+    /// fixed pieces, portals, cages, jam, then the pieces' set-up and the element root sized to the board.
+    /// </summary>
+    private void BuildLayers(MapData record)
+    {
+        InitChessBroad(record);
+        InitTarget(record.targets);
+        InitMapGuound(record);
+        CreateObstacle(record.objObstacles);
+        CreateBigObstacle(record.objBigObstacles);
+        CreateFloor(record.objFloor);
+        CreateElements(record.objBoxes);
+        CreateOnly(record.objSetup);
+        CreateTpHole(record.objTp);
+        CreateCage(record.objCage);
+        CreateJamBg(record.objRubber);
+        InitElementObs();
+        InitElements(record);
+        InitBoard();
+        if (m_elementRoot != null)
+        {
+            m_elementRoot.Size = new Vector2(Row_InMap * CellSize, Col_InMap * CellSize);
+        }
     }
 }

@@ -136,23 +136,6 @@ public partial class GameControl
         Col_InMap = record.height;
         Row_InMap = record.width;
         m_creators = record.creators;
-        InitChessBroad(record);
-        InitTarget(record.targets);
-        InitMapGuound(record);
-        CreateObstacle(record.objObstacles);
-        CreateBigObstacle(record.objBigObstacles);
-        CreateFloor(record.objFloor);
-        CreateElements(record.objBoxes);
-        CreateOnly(record.objSetup);
-        CreateTpHole(record.objTp);
-        CreateCage(record.objCage);
-        CreateJamBg(record.objRubber);
-        InitElementObs();
-        InitElements(record);
-        InitBoard();
-        if (m_elementRoot != null)
-        {
-            m_elementRoot.Size = new Vector2(Row_InMap * CellSize, Col_InMap * CellSize);
-        }
+        BuildLayers(record);
     }
 }
