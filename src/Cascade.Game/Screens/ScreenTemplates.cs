@@ -68,12 +68,13 @@ public static class ScreenTemplates
         return node;
     }
 
-    private static Node Sparkle(Node parent, string name, Color colour)
+    /// <summary>A short burst of stars that removes itself after 0.8 s.</summary>
+    internal static Node Sparkle(Node parent, string name, Color colour, float spread = 90, float size = 22)
     {
         var node = new Node(name, parent) { Size = new Vector2(10, 10) };
         var sparks = node.Add<ParticleEffect>();
-        sparks.Spread = 90;
-        sparks.ParticleSize = 22;
+        sparks.Spread = spread;
+        sparks.ParticleSize = size;
         sparks.Color = colour;
         sparks.SpritePath = "UI/common/star";
         node.Add<Core.Widgets.AutoDestroy>().time = 0.8f;

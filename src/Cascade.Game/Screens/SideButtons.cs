@@ -232,15 +232,5 @@ public static class SideButtons
         return node;
     }
 
-    private static Node Sparkle(Node parent, string name, Color colour)
-    {
-        var node = new Node(name, parent) { Size = new Vector2(10, 10) };
-        var sparks = node.Add<ParticleEffect>();
-        sparks.Spread = 80;
-        sparks.ParticleSize = 20;
-        sparks.Color = colour;
-        sparks.SpritePath = "UI/common/star";
-        node.Add<Core.Widgets.AutoDestroy>().time = 0.8f;
-        return node;
-    }
+    private static Node Sparkle(Node parent, string name, Color colour) => ScreenTemplates.Sparkle(parent, name, colour, spread: 80, size: 20);
 }
