@@ -3,9 +3,9 @@ using Cascade.Engine.Testing;
 using Cascade.Game.Board;
 using Cascade.Game.Board.Clear;
 using Cascade.Game.Board.Pieces;
-using Cascade.Game.Core;
 using Cascade.Game.Core.Audio;
 using Cascade.Game.Core.Config;
+using Cascade.Game.Core.Save;
 
 namespace Cascade.Bench;
 

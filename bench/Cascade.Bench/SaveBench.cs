@@ -2,6 +2,8 @@ using BenchmarkDotNet.Attributes;
 using Cascade.Engine;
 using Cascade.Engine.Testing;
 using Cascade.Game.Core;
+using Cascade.Game.Core.Save;
+using Cascade.Game.Core.Schedule;
 
 namespace Cascade.Bench;
 

@@ -1,4 +1,9 @@
 using Cascade.Game.Core.Boot;
+using Cascade.Game.Core.Save;
+using Cascade.Game.Screens.LevelFlow;
+using Cascade.Game.Screens.Main;
+using Cascade.Game.Screens.Rewards;
+using Cascade.Game.Screens.Shop;
 
 namespace Cascade.Game;
 
@@ -13,11 +18,11 @@ public static class GameSetup
     {
         StartSceneLayout.Register();
         Board.GameScene.Register();
-        Screens.MainScene.Register();
-        Screens.ShopScreens.Register();
-        Screens.RewardScreens.Register();
+        Screens.Main.MainScene.Register();
+        Screens.Shop.ShopScreens.Register();
+        Screens.Rewards.RewardScreens.Register();
         Services.ServiceTemplates.Register();
-        Screens.FlowScreens.Register();
+        Screens.LevelFlow.FlowScreens.Register();
     }
 
     /// <summary>
@@ -39,7 +44,7 @@ public static class GameSetup
     public static void Shutdown()
     {
         Services.AnalyticsSession.End();
-        Core.SaveManager.Instance.FlushPendingSave();
+        Core.Save.SaveManager.Instance.FlushPendingSave();
         Cascade.Engine.Prefs.Flush();
     }
 }

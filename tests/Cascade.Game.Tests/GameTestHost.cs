@@ -2,6 +2,8 @@ using Cascade.Engine;
 using Cascade.Engine.Testing;
 using Cascade.Game.Core;
 using Cascade.Game.Core.Config;
+using Cascade.Game.Core.Lives;
+using Cascade.Game.Core.Save;
 
 namespace Cascade.Game.Tests;
 

@@ -1,6 +1,5 @@
 using Cascade.Engine;
 using Cascade.Game.Board.Pieces;
-using Cascade.Game.Core;
 
 namespace Cascade.Game.Board;
 

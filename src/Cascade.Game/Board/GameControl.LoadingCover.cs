@@ -1,5 +1,5 @@
 using Cascade.Engine;
-using Cascade.Game.Screens;
+using Cascade.Game.Screens.Main;
 
 namespace Cascade.Game.Board;
 

@@ -1,8 +1,8 @@
 using System.Text;
 using Cascade.Engine;
-using Cascade.Game.Core.Tuning;
-using Cascade.Game.Core;
 using Cascade.Game.Core.Levels;
+using Cascade.Game.Core.Save;
+using Cascade.Game.Core.Tuning;
 
 namespace Cascade.Game.Board;
 

@@ -4,6 +4,7 @@ using Cascade.Game.Board.Pieces;
 using Cascade.Game.Core;
 using Cascade.Game.Core.Config;
 using Cascade.Game.Core.Levels;
+using Cascade.Game.Core.Save;
 
 namespace Cascade.Game.Board;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Cascade.Engine;
 using Cascade.Game.Board.Pieces;
+using Cascade.Game.Core;
+using Cascade.Game.Offers.Revive;
+using Cascade.Game.Screens.LevelFlow;
 
 namespace Cascade.Game.Board;
 
@@ -29,8 +32,8 @@ public static class GameScene
         Clear.BringToolTemplates.Register();
         Clear.ToolBarTemplates.Register();
         Clear.TutorialTemplates.Register();
-        Screens.LevelNoticeTemplates.Register();
-        Offers.ReviveTemplates.Register();
+        Screens.LevelFlow.LevelNoticeTemplates.Register();
+        Offers.Revive.ReviveTemplates.Register();
     }
 
     /// <summary>Builds the scene under its root.</summary>
@@ -67,10 +70,10 @@ public static class GameScene
         var settingRoot = new Node("SettingRoot", canvas) { Size = canvas.Size };
         new Node("UIRoot", canvas) { Size = canvas.Size };
         Cascade.Game.Core.Global.UIRoot2 = new Node("UIRoot2", canvas) { Size = canvas.Size };
-        if (Templates.Has(Screens.FlowScreens.SettingMenuPath))
+        if (Templates.Has(Screens.LevelFlow.FlowScreens.SettingMenuPath))
         {
             // the gear menu opens in front of everything, where its quit confirmation opens too
-            Templates.Instantiate(Screens.FlowScreens.SettingMenuPath, settingRoot);
+            Templates.Instantiate(Screens.LevelFlow.FlowScreens.SettingMenuPath, settingRoot);
         }
 
         board.m_element = BoardTemplates.Piece(templates).Get<Element>();

@@ -1,6 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Cascade.Engine;
+using Cascade.Game.Core.Config;
+using Cascade.Game.Core.Save;
 
 namespace Cascade.Game.Core;
 

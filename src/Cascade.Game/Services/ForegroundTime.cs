@@ -1,5 +1,6 @@
 using Cascade.Engine;
 using Cascade.Game.Core;
+using Cascade.Game.Core.Save;
 
 namespace Cascade.Game.Services;
 

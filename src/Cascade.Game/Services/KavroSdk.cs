@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Cascade.Engine;
 using Cascade.Game.Core;
+using Cascade.Game.Core.Save;
 using Cascade.Game.Core.Tuning;
 using Cascade.Game.Services.Analytics;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Cascade.Engine;
-using Cascade.Game.Core;
 using Cascade.Game.Services.Analytics;
 
 namespace Cascade.Game.Services;

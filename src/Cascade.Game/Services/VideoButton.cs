@@ -1,5 +1,5 @@
 using Cascade.Engine;
-using Cascade.Game.Core;
+using Cascade.Game.Core.Save;
 using Cascade.Game.Core.Utils;
 using Cascade.Game.Services.Ads;
 

@@ -3,6 +3,7 @@ using Cascade.Engine;
 using Cascade.Game.Board;
 using Cascade.Game.Board.Clear;
 using Cascade.Game.Core.Audio;
+using Cascade.Game.Screens.LevelFlow;
 using Cascade.Game.Tests.Board;
 using Cascade.Game.Tests.Turn;
 

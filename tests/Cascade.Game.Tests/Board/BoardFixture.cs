@@ -1,9 +1,9 @@
 using Cascade.Engine;
 using Cascade.Game.Board;
 using Cascade.Game.Board.Pieces;
-using Cascade.Game.Core;
 using Cascade.Game.Core.Config;
 using Cascade.Game.Core.Levels;
+using Cascade.Game.Core.Save;
 
 namespace Cascade.Game.Tests.Board;
 

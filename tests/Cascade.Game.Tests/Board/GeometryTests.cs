@@ -1,6 +1,8 @@
 using System.Numerics;
 using Cascade.Engine;
 using Cascade.Game.Board;
+using Cascade.Game.Core;
+using Cascade.Game.Core.Save;
 
 namespace Cascade.Game.Tests.Board;
 
@@ -146,7 +148,7 @@ public sealed class GeometryTests
         host.Frame();
         host.Frame();
         Assert.Equal(expected, Cascade.Game.Core.Global.curLevel);
-        Assert.Equal(expected, Cascade.Game.Core.SaveManager.Instance.GetWalletData().curLevel);
+        Assert.Equal(expected, Cascade.Game.Core.Save.SaveManager.Instance.GetWalletData().curLevel);
         Assert.NotSame(board, GameControl.Instance);
         Assert.Equal(expected, GameControl.Instance!.curLevel);
     }

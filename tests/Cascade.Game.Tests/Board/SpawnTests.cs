@@ -1,7 +1,7 @@
 using Cascade.Engine;
 using Cascade.Game.Board;
-using Cascade.Game.Core;
 using Cascade.Game.Core.Levels;
+using Cascade.Game.Core.Save;
 using static Cascade.Game.Tests.Board.BoardFixture;
 
 namespace Cascade.Game.Tests.Board;

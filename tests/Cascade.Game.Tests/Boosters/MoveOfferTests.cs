@@ -2,7 +2,7 @@ using Cascade.Engine;
 using Cascade.Game.Board;
 using Cascade.Game.Core;
 using Cascade.Game.Core.Tuning;
-using Cascade.Game.Screens;
+using Cascade.Game.Screens.LevelFlow;
 using Cascade.Game.Services;
 using Cascade.Game.Tests.Turn;
 

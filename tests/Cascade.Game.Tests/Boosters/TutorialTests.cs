@@ -5,6 +5,7 @@ using Cascade.Game.Board;
 using Cascade.Game.Board.Clear;
 using Cascade.Game.Core;
 using Cascade.Game.Core.Audio;
+using Cascade.Game.Core.Save;
 using Cascade.Game.Tests.Board;
 using Cascade.Game.Tests.Turn;
 

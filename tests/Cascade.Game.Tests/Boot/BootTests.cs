@@ -2,12 +2,14 @@ using System.Globalization;
 using Cascade.Engine;
 using Cascade.Game.Core;
 using Cascade.Game.Core.Boot;
+using Cascade.Game.Core.Save;
 using Cascade.Game.Core.Tuning;
 using Cascade.Game.Core.UI;
+using Cascade.Game.Screens.Rewards;
 using Cascade.Game.Services;
 using Cascade.Game.Services.Analytics;
 using Cascade.Game.Services.StandIns;
-using Cascade.Game.Teams;
+using Cascade.Game.Teams.Net;
 
 namespace Cascade.Game.Tests.Boot;
 

@@ -2,7 +2,9 @@ using System.Globalization;
 using Cascade.Engine;
 using Cascade.Game.Core;
 using Cascade.Game.Core.Boot;
+using Cascade.Game.Core.Save;
 using Cascade.Game.Core.UI;
+using Cascade.Game.Screens.Rewards;
 using Cascade.Game.Services;
 using Cascade.Game.Services.Analytics;
 

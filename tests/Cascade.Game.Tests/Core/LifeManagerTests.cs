@@ -1,5 +1,7 @@
 using Cascade.Engine;
 using Cascade.Game.Core;
+using Cascade.Game.Core.Lives;
+using Cascade.Game.Core.Save;
 
 namespace Cascade.Game.Tests.Core;
 

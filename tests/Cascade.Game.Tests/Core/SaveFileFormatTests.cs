@@ -1,5 +1,6 @@
 using System.Formats.Nrbf;
-using Cascade.Game.Core;
+using Cascade.Game.Core.Save;
+using Cascade.Game.Core.Schedule;
 
 namespace Cascade.Game.Tests.Core;
 

@@ -1,5 +1,7 @@
 using Cascade.Engine;
 using Cascade.Game.Core;
+using Cascade.Game.Core.Save;
+using Cascade.Game.Core.Schedule;
 
 namespace Cascade.Game.Tests.Core;
 

@@ -1,5 +1,7 @@
 using Cascade.Engine;
 using Cascade.Game.Core;
+using Cascade.Game.Core.Save;
+using Cascade.Game.Core.Schedule;
 using Cascade.Game.Core.UI;
 using Cascade.Game.Tests.Layers;
 

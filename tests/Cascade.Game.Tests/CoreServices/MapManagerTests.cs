@@ -1,8 +1,8 @@
 using System.Text.Json.Nodes;
 using Cascade.Engine;
-using Cascade.Game.Core;
 using Cascade.Game.Core.Config;
 using Cascade.Game.Core.Levels;
+using Cascade.Game.Core.Save;
 
 namespace Cascade.Game.Tests.CoreServices;
 

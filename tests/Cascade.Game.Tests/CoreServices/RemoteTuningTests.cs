@@ -1,5 +1,6 @@
 using Cascade.Engine;
 using Cascade.Game.Core;
+using Cascade.Game.Core.Save;
 using Cascade.Game.Core.Stats;
 using Cascade.Game.Core.Tuning;
 using Cascade.Game.Services;

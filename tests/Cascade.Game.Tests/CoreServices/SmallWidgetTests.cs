@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cascade.Engine;
 using Cascade.Game.Core;
+using Cascade.Game.Core.Config;
 using Cascade.Game.Core.Widgets;
 
 namespace Cascade.Game.Tests.CoreServices;

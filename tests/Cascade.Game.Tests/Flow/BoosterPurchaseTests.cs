@@ -1,7 +1,8 @@
 using Cascade.Engine;
 using Cascade.Game.Core;
 using Cascade.Game.Core.Config;
-using Cascade.Game.Screens;
+using Cascade.Game.Core.Save;
+using Cascade.Game.Screens.LevelFlow;
 
 namespace Cascade.Game.Tests.Flow;
 

@@ -2,8 +2,10 @@ using System.Numerics;
 using Cascade.Engine;
 using Cascade.Engine.Testing;
 using Cascade.Game.Core;
+using Cascade.Game.Core.Save;
 using Cascade.Game.Core.Tuning;
-using Cascade.Game.Screens;
+using Cascade.Game.Screens.LevelFlow;
+using Cascade.Game.Screens.Main;
 
 namespace Cascade.Game.Tests.Flow;
 

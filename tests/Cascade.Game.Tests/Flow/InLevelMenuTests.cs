@@ -2,7 +2,7 @@ using Cascade.Engine;
 using Cascade.Game.Board;
 using Cascade.Game.Core;
 using Cascade.Game.Core.Audio;
-using Cascade.Game.Screens;
+using Cascade.Game.Screens.LevelFlow;
 
 namespace Cascade.Game.Tests.Flow;
 

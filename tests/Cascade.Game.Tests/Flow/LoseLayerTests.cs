@@ -1,8 +1,9 @@
 using Cascade.Engine;
 using Cascade.Game.Core;
+using Cascade.Game.Core.Config;
 using Cascade.Game.Core.Tuning;
-using Cascade.Game.Events;
-using Cascade.Game.Screens;
+using Cascade.Game.Events.Duel;
+using Cascade.Game.Screens.LevelFlow;
 using Cascade.Game.Services;
 
 namespace Cascade.Game.Tests.Flow;

@@ -1,6 +1,6 @@
 using Cascade.Engine;
 using Cascade.Game.Core;
-using Cascade.Game.Screens;
+using Cascade.Game.Screens.LevelFlow;
 
 namespace Cascade.Game.Tests.Flow;
 

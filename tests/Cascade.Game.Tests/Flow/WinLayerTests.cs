@@ -2,7 +2,7 @@ using Cascade.Engine;
 using Cascade.Game.Core;
 using Cascade.Game.Core.Tuning;
 using Cascade.Game.Core.UI;
-using Cascade.Game.Screens;
+using Cascade.Game.Screens.LevelFlow;
 
 namespace Cascade.Game.Tests.Flow;
 

@@ -3,6 +3,7 @@ using Cascade.Engine;
 using Cascade.Engine.Testing;
 using Cascade.Game.Core;
 using Cascade.Game.Core.Config;
+using Cascade.Game.Core.Save;
 using Cascade.Game.Core.UI;
 
 namespace Cascade.Game.Tests.Layers;

@@ -1,7 +1,10 @@
 using Cascade.Engine;
 using Cascade.Game.Core;
 using Cascade.Game.Core.Config;
+using Cascade.Game.Core.Schedule;
 using Cascade.Game.Core.UI;
+using Cascade.Game.Screens.LevelFlow;
+using Cascade.Game.Screens.Rewards;
 
 namespace Cascade.Game.Tests.Layers;
 

@@ -2,6 +2,7 @@ using Cascade.Engine;
 using Cascade.Game.Board;
 using Cascade.Game.Board.Pieces;
 using Cascade.Game.Core;
+using Cascade.Game.Core.Save;
 using Cascade.Game.Core.Widgets;
 using Cascade.Game.Tests.Turn;
 

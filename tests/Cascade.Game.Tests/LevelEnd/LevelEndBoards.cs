@@ -1,7 +1,9 @@
 using Cascade.Engine;
 using Cascade.Game.Board;
 using Cascade.Game.Core;
+using Cascade.Game.Core.Save;
 using Cascade.Game.Core.Stats;
+using Cascade.Game.Screens.LevelFlow;
 using Cascade.Game.Tests.Turn;
 
 namespace Cascade.Game.Tests.LevelEnd;

@@ -2,8 +2,9 @@ using Cascade.Engine;
 using Cascade.Game.Board;
 using Cascade.Game.Board.Pieces;
 using Cascade.Game.Core;
+using Cascade.Game.Core.Save;
 using Cascade.Game.Core.Tuning;
-using Cascade.Game.Offers;
+using Cascade.Game.Offers.Revive;
 using Cascade.Game.Tests.Board;
 using Cascade.Game.Tests.Turn;
 

@@ -1,7 +1,8 @@
 using Cascade.Engine;
 using Cascade.Game.Board;
 using Cascade.Game.Core;
-using Cascade.Game.Offers;
+using Cascade.Game.Core.Save;
+using Cascade.Game.Offers.Revive;
 using Cascade.Game.Services;
 using Cascade.Game.Tests.Turn;
 

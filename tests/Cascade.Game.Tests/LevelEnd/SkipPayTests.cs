@@ -1,6 +1,7 @@
 using Cascade.Game.Core;
 using Cascade.Game.Core.Config;
-using Cascade.Game.Events;
+using Cascade.Game.Core.Save;
+using Cascade.Game.Events.Duel;
 using Cascade.Game.Tests.Turn;
 
 namespace Cascade.Game.Tests.LevelEnd;

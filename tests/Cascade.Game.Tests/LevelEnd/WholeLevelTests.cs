@@ -1,5 +1,7 @@
 using Cascade.Game.Board;
 using Cascade.Game.Core;
+using Cascade.Game.Core.Save;
+using Cascade.Game.Screens.LevelFlow;
 using Cascade.Game.Services.Analytics;
 using Cascade.Game.Tests.Board;
 using Cascade.Game.Tests.Turn;

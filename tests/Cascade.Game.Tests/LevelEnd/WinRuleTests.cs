@@ -3,6 +3,7 @@ using Cascade.Game.Board;
 using Cascade.Game.Core;
 using Cascade.Game.Core.Config;
 using Cascade.Game.Core.Levels;
+using Cascade.Game.Core.Save;
 using Cascade.Game.Core.Tuning;
 using Cascade.Game.Services.Analytics;
 using Cascade.Game.Services.StandIns;

@@ -2,7 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Cascade.Engine;
 using Cascade.Game.Core;
-using Cascade.Game.Screens;
+using Cascade.Game.Core.Save;
+using Cascade.Game.Screens.Rewards;
 
 namespace Cascade.Game.Tests.Rewards;
 

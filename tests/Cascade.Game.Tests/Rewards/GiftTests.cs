@@ -1,9 +1,11 @@
 using System.Numerics;
 using Cascade.Engine;
 using Cascade.Game.Core;
+using Cascade.Game.Core.Lives;
+using Cascade.Game.Core.Save;
 using Cascade.Game.Core.Tuning;
 using Cascade.Game.Core.UI;
-using Cascade.Game.Screens;
+using Cascade.Game.Screens.Rewards;
 
 namespace Cascade.Game.Tests.Rewards;
 

@@ -1,6 +1,9 @@
 using Cascade.Engine;
 using Cascade.Game.Core;
-using Cascade.Game.Screens;
+using Cascade.Game.Core.Config;
+using Cascade.Game.Core.Lives;
+using Cascade.Game.Core.Save;
+using Cascade.Game.Screens.Main;
 
 namespace Cascade.Game.Tests.Screens;
 

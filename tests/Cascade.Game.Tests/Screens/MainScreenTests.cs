@@ -3,7 +3,11 @@ using Cascade.Engine;
 using Cascade.Game.Board;
 using Cascade.Game.Core;
 using Cascade.Game.Core.Config;
-using Cascade.Game.Screens;
+using Cascade.Game.Core.Save;
+using Cascade.Game.Core.Schedule;
+using Cascade.Game.Screens.LevelFlow;
+using Cascade.Game.Screens.Main;
+using Cascade.Game.Screens.Shop;
 
 namespace Cascade.Game.Tests.Screens;
 

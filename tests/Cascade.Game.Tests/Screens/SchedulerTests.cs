@@ -1,9 +1,12 @@
 using System.Numerics;
 using Cascade.Engine;
 using Cascade.Game.Core;
+using Cascade.Game.Core.Save;
+using Cascade.Game.Core.Schedule;
 using Cascade.Game.Core.UI;
-using Cascade.Game.Events;
-using Cascade.Game.Screens;
+using Cascade.Game.Events.Duel;
+using Cascade.Game.Events.Race;
+using Cascade.Game.Screens.Main;
 using Utils = Cascade.Game.Core.Utils.Utils;
 
 namespace Cascade.Game.Tests.Screens;

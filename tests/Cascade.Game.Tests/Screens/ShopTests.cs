@@ -1,7 +1,11 @@
 using Cascade.Engine;
 using Cascade.Game.Core;
+using Cascade.Game.Core.Config;
+using Cascade.Game.Core.Lives;
+using Cascade.Game.Core.Save;
 using Cascade.Game.Core.Tuning;
-using Cascade.Game.Screens;
+using Cascade.Game.Screens.Main;
+using Cascade.Game.Screens.Shop;
 using Cascade.Game.Services;
 using Cascade.Game.Services.Analytics;
 using Cascade.Game.Services.StandIns;

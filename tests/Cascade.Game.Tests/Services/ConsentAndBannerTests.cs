@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cascade.Engine;
 using Cascade.Game.Core;
+using Cascade.Game.Core.Save;
 using Cascade.Game.Core.Tuning;
 using Cascade.Game.Services;
 using Cascade.Game.Services.Ads;

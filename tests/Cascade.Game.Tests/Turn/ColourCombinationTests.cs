@@ -2,6 +2,7 @@ using Cascade.Engine;
 using Cascade.Game.Board;
 using Cascade.Game.Board.Pieces;
 using Cascade.Game.Core;
+using Cascade.Game.Core.Save;
 
 namespace Cascade.Game.Tests.Turn;
 

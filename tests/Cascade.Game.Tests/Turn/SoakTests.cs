@@ -4,6 +4,8 @@ using Cascade.Game.Board.Clear;
 using Cascade.Game.Board.Pieces;
 using Cascade.Game.Core;
 using Cascade.Game.Core.Audio;
+using Cascade.Game.Core.Save;
+using Cascade.Game.Screens.LevelFlow;
 using Cascade.Game.Tests.Board;
 using Xunit.Abstractions;
 

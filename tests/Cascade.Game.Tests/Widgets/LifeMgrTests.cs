@@ -1,6 +1,8 @@
 using System.Numerics;
 using Cascade.Engine;
 using Cascade.Game.Core;
+using Cascade.Game.Core.Lives;
+using Cascade.Game.Core.Save;
 
 namespace Cascade.Game.Tests.Widgets;
 

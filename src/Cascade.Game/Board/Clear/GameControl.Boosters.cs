@@ -4,7 +4,8 @@ using Cascade.Engine;
 using Cascade.Game.Board.Clear;
 using Cascade.Game.Core;
 using Cascade.Game.Core.Audio;
-using Cascade.Game.Screens;
+using Cascade.Game.Core.Save;
+using Cascade.Game.Screens.LevelFlow;
 
 namespace Cascade.Game.Board;
 

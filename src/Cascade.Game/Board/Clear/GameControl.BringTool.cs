@@ -3,6 +3,7 @@ using System.Numerics;
 using Cascade.Engine;
 using Cascade.Game.Board.Pieces;
 using Cascade.Game.Core;
+using Cascade.Game.Core.Save;
 using Cascade.Game.Core.Widgets;
 
 namespace Cascade.Game.Board;

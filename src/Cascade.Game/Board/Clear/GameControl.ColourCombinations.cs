@@ -3,6 +3,7 @@ using Cascade.Engine;
 using Cascade.Game.Board.Clear;
 using Cascade.Game.Board.Pieces;
 using Cascade.Game.Core;
+using Cascade.Game.Core.Save;
 
 namespace Cascade.Game.Board;
 

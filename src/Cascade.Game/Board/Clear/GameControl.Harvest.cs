@@ -6,10 +6,12 @@ using Cascade.Game.Board.Clear;
 using Cascade.Game.Board.Pieces;
 using Cascade.Game.Core;
 using Cascade.Game.Core.Config;
+using Cascade.Game.Core.Save;
 using Cascade.Game.Core.Stats;
 using Cascade.Game.Core.Utils;
 using Cascade.Game.Core.Widgets;
-using Cascade.Game.Events;
+using Cascade.Game.Events.Duel;
+using Cascade.Game.Screens.LevelFlow;
 using Cascade.Game.Services;
 
 namespace Cascade.Game.Board;

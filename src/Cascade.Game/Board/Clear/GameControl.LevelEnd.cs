@@ -5,6 +5,8 @@ using Cascade.Game.Core;
 using Cascade.Game.Core.Audio;
 using Cascade.Game.Core.Config;
 using Cascade.Game.Core.Levels;
+using Cascade.Game.Core.Lives;
+using Cascade.Game.Core.Save;
 using Cascade.Game.Core.Tuning;
 using Cascade.Game.Services;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Cascade.Engine;
 using Cascade.Game.Core;
+using Cascade.Game.Core.Save;
 using Cascade.Game.Core.Tuning;
-using Cascade.Game.Screens;
+using Cascade.Game.Screens.LevelFlow;
 using Cascade.Game.Services;
 
 namespace Cascade.Game.Board;

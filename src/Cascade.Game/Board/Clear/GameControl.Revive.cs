@@ -1,9 +1,10 @@
 using System.Numerics;
 using Cascade.Engine;
 using Cascade.Game.Core;
+using Cascade.Game.Core.Save;
 using Cascade.Game.Core.Stats;
-using Cascade.Game.Offers;
-using Cascade.Game.Screens;
+using Cascade.Game.Offers.Revive;
+using Cascade.Game.Screens.LevelFlow;
 using Cascade.Game.Services;
 
 namespace Cascade.Game.Board;
@@ -137,7 +138,7 @@ public partial class GameControl
     {
         if (m_moveNum > 0 || SecondChange)
         {
-            var lose = OpenLayer(LoseLayerPath, Global.UIRoot).Get<Screens.LoseLayer>();
+            var lose = OpenLayer(LoseLayerPath, Global.UIRoot).Get<Screens.LevelFlow.LoseLayer>();
             for (var i = 0; i < m_targetNum; i++)
             {
                 lose?.AddDoneList(m_targetCounts[i] <= 0);

@@ -3,9 +3,10 @@ using System.Globalization;
 using System.Numerics;
 using Cascade.Engine;
 using Cascade.Game.Core.Bundles;
+using Cascade.Game.Core.Save;
 using Cascade.Game.Core.Tuning;
 using Cascade.Game.Services;
-using Cascade.Game.Teams;
+using Cascade.Game.Teams.Net;
 
 namespace Cascade.Game.Core.Boot;
 

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Text.Json;
 using Cascade.Engine;
+using Cascade.Game.Core.Save;
 using Cascade.Game.Core.Tuning;
 using Cascade.Game.Core.UI;
+using Cascade.Game.Screens.Rewards;
 using Cascade.Game.Services;
 
 namespace Cascade.Game.Core.Boot;

@@ -1,5 +1,6 @@
 using Cascade.Engine;
 using Cascade.Game.Core.Config;
+using Cascade.Game.Core.Save;
 
 namespace Cascade.Game.Core.Levels;
 

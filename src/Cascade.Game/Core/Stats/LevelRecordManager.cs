@@ -1,4 +1,5 @@
 using Cascade.Engine;
+using Cascade.Game.Core.Save;
 
 namespace Cascade.Game.Core.Stats;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cascade.Engine;
 using Cascade.Game.Core.Audio;
+using Cascade.Game.Core.Save;
 using Cascade.Game.Core.Widgets;
 
 namespace Cascade.Game.Core.UI;

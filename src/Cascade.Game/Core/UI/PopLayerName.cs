@@ -1,3 +1,6 @@
+using Cascade.Game.Screens.LevelFlow;
+using Cascade.Game.Screens.Rewards;
+
 namespace Cascade.Game.Core.UI;
 
 /// <summary>The windows the pop-up queue can open (values 0 to 30).</summary>

@@ -1,4 +1,8 @@
 using Cascade.Engine;
+using Cascade.Game.Core.Save;
+using Cascade.Game.Core.Schedule;
+using Cascade.Game.Screens.LevelFlow;
+using Cascade.Game.Screens.Rewards;
 
 namespace Cascade.Game.Core.UI;
 

@@ -1,5 +1,6 @@
 using Cascade.Engine;
 using Cascade.Game.Core.Config;
+using Cascade.Game.Screens.Rewards;
 
 namespace Cascade.Game.Core.UI;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cascade.Engine;
+using Cascade.Game.Core.Config;
 
 namespace Cascade.Game.Core.Widgets;
 

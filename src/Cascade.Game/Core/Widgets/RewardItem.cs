@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Cascade.Engine;
+using Cascade.Game.Core.Save;
 
 namespace Cascade.Game.Core.Widgets;
 

@@ -1,4 +1,5 @@
 using Cascade.Engine;
+using Cascade.Game.Core;
 
 namespace Cascade.Game.Services.Analytics;
 

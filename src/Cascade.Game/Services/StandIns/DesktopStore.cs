@@ -1,5 +1,6 @@
 using System.Globalization;
-using Cascade.Game.Core;
+using Cascade.Game.Core.Config;
+using Cascade.Game.Offers.Revive;
 using Cascade.Game.Services.Store;
 
 namespace Cascade.Game.Services.StandIns;
@@ -68,8 +69,8 @@ public sealed class DesktopStore(StoreStandInSettings settings) : IStore
             list.Add(Entry(row.title, ShopCatalogue.TitleOf(row), (decimal)row.price));
         }
 
-        list.Add(Entry(Offers.SecondChanceCtrl.SmallProduct, "Second chance", (decimal)Offers.SecondChanceCtrl.SmallPrice));
-        list.Add(Entry(Offers.SecondChanceCtrl.LargeProduct, "Second chance, large", (decimal)Offers.SecondChanceCtrl.LargePrice));
+        list.Add(Entry(Offers.Revive.SecondChanceCtrl.SmallProduct, "Second chance", (decimal)Offers.Revive.SecondChanceCtrl.SmallPrice));
+        list.Add(Entry(Offers.Revive.SecondChanceCtrl.LargeProduct, "Second chance, large", (decimal)Offers.Revive.SecondChanceCtrl.LargePrice));
         return list;
     }
 }

@@ -1,3 +1,5 @@
+using Cascade.Game.Core.Save;
+
 namespace Cascade.Game.Tests.Core.Foreign;
 
 /// <summary>A root named like the game's, carrying a class the game never declares.</summary>

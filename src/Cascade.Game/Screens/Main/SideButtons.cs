@@ -1,0 +1,239 @@
+using System.Numerics;
+using Cascade.Engine;
+using Cascade.Game.Core.Audio;
+using Cascade.Game.Core.UI;
+using Cascade.Game.Events.Bingo;
+using Cascade.Game.Events.Collect;
+using Cascade.Game.Events.Duel;
+using Cascade.Game.Events.SuperBall;
+using Cascade.Game.Offers.Pass;
+
+namespace Cascade.Game.Screens.Main;
+
+/// <summary>
+/// The buttons the schedulers add to the main page's side columns, the season-pass circle, and the small templates
+/// of the post-level sequence (hop items, badges, sparkles, the book path's layers). Each side button shows its
+/// emblem and title and opens its window through the pop-up queue's loader; the windows that are not built yet open
+/// as labelled stand-ins. The event buttons with a count (bingo, windmill, super ball) carry their refresh behaviour.
+/// </summary>
+public static class SideButtons
+{
+    /// <summary>The sparkle of a hop's landing.</summary>
+    public const string CoinCollect2 = "game_prefabs/CoinCollect2";
+
+    /// <summary>The book path's big book effect.</summary>
+    public const string BigBook = "UI/book/BigBook";
+
+    /// <summary>The book path's dim layer; its first child is the book item with its "+n" text.</summary>
+    public const string BookNode = "UI/book/bookNode";
+
+    /// <summary>The mark left where the book item lands.</summary>
+    public const string BookMark = "UI/book/BookMark";
+
+    /// <summary>The double-reward badge of the book path.</summary>
+    public const string DoublePai = "game_prefabs/doublePai";
+
+    /// <summary>Size of a side button (the disc and its title below).</summary>
+    public static readonly Vector2 ButtonSize = new(116, 128);
+
+    private static readonly (string Template, string Title, string Kind, PopLayerName Opens)[] Buttons =
+    [
+        ("UI/pack/StarterBtn", "Starter", "starter", PopLayerName.StarterPack),
+        ("UI/LuckyBingo/BingoBtn", "Bingo", "bingo", PopLayerName.Bingo),
+        ("UI/DinghyRace/DinghyRaceBtn", "Dinghy Race", "dinghy", PopLayerName.SkyRace),
+        ("UI/skyrace/SkyRaceBtn", "Sky Race", "sky", PopLayerName.SkyRace),
+        ("UI/pack/CarnieRewardBtn", "Windmill", "windmill", PopLayerName.CarnieReward),
+        ("UI/pack/CarnieRewardBtn2", "Windmill", "windmill2", PopLayerName.CarnieReward),
+        ("UI/BoxingDuel/BoxingBtn", "Duel", "duel", PopLayerName.BoxingFinish),
+        ("UI/SuperBall/SuperBallBtn", "Super Ball", "superball", PopLayerName.SuperBall),
+        ("UI/piggy/piggyBtn", "Piggy Bank", "piggy", PopLayerName.PiggyBank),
+        ("UI/pack/CirclePackBtn", "Circle Pack", "circle", PopLayerName.CirclePack),
+        ("UI/pack/GrandpaPackBtn", "Grandpa", "grandpa", PopLayerName.GrandaPack),
+        ("UI/pack/TeamPackBtn", "Team Pack", "team", PopLayerName.TeamPack),
+        ("UI/NewView/BreakIceBtn", "Ice Gift", "ice", PopLayerName.CrazyGift),
+        ("UI/pack/RemoveAdsBtn", "No Ads", "noads", PopLayerName.RemoveAdPack),
+    ];
+
+    private static readonly (string Template, string Sprite)[] Items =
+    [
+        ("UI/pack/icon_candy", "UI/pack/icon_candy"),
+        ("UI/pack/icon_candy2", "UI/pack/icon_candy2"),
+        ("UI/LuckyBingo/Image1", "UI/LuckyBingo/Image1"),
+        ("UI/orvypass/icon_crown", "UI/orvypass/icon_crown"),
+        ("UI/SuperBall/ball", "UI/SuperBall/ball"),
+        ("UI/DinghyRace/Image", "UI/DinghyRace/Image"),
+        ("UI/DinghyRace/Image2", "UI/DinghyRace/Image2"),
+    ];
+
+    /// <summary>
+    /// Registers the templates that nothing else has registered: a screen of the offers or events that registers its
+    /// own button or item under the same path keeps it. Calling it again is harmless.
+    /// </summary>
+    public static void Register()
+    {
+        foreach (var b in Buttons)
+        {
+            Add(b.Template, p => BuildButton(p, b.Template, b.Title, b.Kind, b.Opens));
+        }
+
+        foreach (var item in Items)
+        {
+            Add(item.Template, p => Picture(p, Templates.LastSegment(item.Template), item.Sprite, 70));
+        }
+
+        Add("UI/BoxingDuel/lighting2", BuildLightning);
+        Add("UI/piggy/icon", p =>
+        {
+            var node = Picture(p, "icon", "UI/piggy/icon", 70);
+            Caption(node, "Text", "", new Vector2(0, -42), 28);
+            return node;
+        });
+        Add(CoinCollect2, p => Sparkle(p, "CoinCollect2", Color.FromHex("#FFF3B0")));
+        Add(BookMark, p => Sparkle(p, "BookMark", Color.FromHex("#FFD27A")));
+        Add(BigBook, p =>
+        {
+            var node = Picture(p, "BigBook", "UI/book/big_book", 300);
+            node.LocalPosition = new Vector3(0f, 120f, 0f);
+            node.RotateTo(360f, 6f).SetEase(Ease.Linear).SetLoops(-1);
+            return node;
+        });
+        Add(BookNode, BuildBookNode);
+        Add(DoublePai, p => Picture(p, "doublePai", "Reward/tool10", 90));
+    }
+
+    private static void Add(string path, Func<Node, Node> build)
+    {
+        if (!Templates.Has(path))
+        {
+            Templates.Register(path, build);
+        }
+    }
+
+    /// <summary>
+    /// Adds the season-pass circle as the first child of the right column (once); it shows only while the pass is open
+    /// and opens the pass window.
+    /// </summary>
+    public static Node AddPassCircle(Node column, Action open, bool passOpen)
+    {
+        if (column.ChildCount > 0 && column.GetChild(0).Name == "RightPanel")
+        {
+            return column.GetChild(0);
+        }
+
+        var node = new Node("RightPanel", column) { Size = ButtonSize };
+        node.SiblingIndex = 0;
+        var icon = new Node("Icon", node) { Size = new Vector2(100, 100), LocalXY = new Vector2(0, 12) };
+        icon.Add<Image>().SpritePath = "UI/main/side_pass";
+        var exp = Caption(icon, "Exp", "0", new Vector2(0, -26), 24);
+        Caption(node, "Title", "Pass", new Vector2(0, -48), 24);
+        node.Add<Offers.Pass.RightPanel>().m_expText = exp;
+        node.Add<Button>().OnClick.AddListener(open);
+        node.SetActive(passOpen);
+        PlaceInColumn(column, node);
+        return node;
+    }
+
+    /// <summary>
+    /// Places a node just below the lowest active node of its column (10 apart), or at the column's top when it is the
+    /// first; so the buttons stack in the order the schedulers add them.
+    /// </summary>
+    public static void PlaceInColumn(Node column, Node node)
+    {
+        var bottom = float.NaN;
+        foreach (var other in column.Children)
+        {
+            if (other == node || !other.ActiveSelf)
+            {
+                continue;
+            }
+
+            var edge = other.LocalXY.Y - (other.Size.Y * other.Pivot.Y);
+            bottom = float.IsNaN(bottom) ? edge : MathF.Min(bottom, edge);
+        }
+
+        var top = float.IsNaN(bottom) ? column.Size.Y / 2f : bottom - 10f;
+        node.LocalXY = new Vector2(0f, top - (node.Size.Y / 2f));
+    }
+
+    private static Node BuildButton(Node parent, string template, string title, string kind, PopLayerName opens)
+    {
+        var node = new Node(Templates.LastSegment(template), parent) { Size = ButtonSize };
+        var icon = new Node("Icon", node) { Size = new Vector2(100, 100), LocalXY = new Vector2(0, 12) };
+        icon.Add<Image>().SpritePath = "UI/main/side_" + kind;
+        Caption(node, "Title", title, new Vector2(0, -48), 24);
+        node.Add<Button>().OnClick.AddListener(() =>
+        {
+            AudioManger.getInstance().PlayButtonSound();
+            PopLoaders.Open(opens);
+        });
+        switch (kind)
+        {
+            case "bingo":
+                node.Add<BingoBtn>().m_countText = Count(node);
+                break;
+            case "windmill" or "windmill2":
+                node.Add<CaarnieRewardBtn>().m_countText = Count(node, wide: true);
+                break;
+            case "superball":
+                node.Add<SuperBallBtn>().m_countText = Count(node, wide: true);
+                break;
+        }
+
+        return node;
+    }
+
+    private static Label Count(Node button, bool wide = false)
+    {
+        var dot = new Node("Count", button) { Size = new Vector2(wide ? 76 : 42, 40), LocalXY = new Vector2(wide ? 30 : 38, 48) };
+        dot.Add<Image>().SpritePath = wide ? "UI/common/btn_red" : "UI/main/count_dot";
+        var label = new Node("Text", dot) { Size = dot.Size }.Add<Label>();
+        label.FontSize = 22;
+        label.Color = Color.White;
+        label.OutlineColor = new Color(0.35f, 0.05f, 0.08f);
+        label.OutlineWidth = 1.5f;
+        label.Alignment = TextAnchor.MiddleCenter;
+        return label;
+    }
+
+    private static Label Caption(Node parent, string name, string text, Vector2 at, float size)
+    {
+        var label = new Node(name, parent) { Size = new Vector2(150, size * 1.4f), LocalXY = at }.Add<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = Color.White;
+        label.OutlineColor = new Color(0.1f, 0.08f, 0.3f);
+        label.OutlineWidth = 2.5f;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.Wrap = false;
+        return label;
+    }
+
+    private static Node Picture(Node parent, string name, string sprite, float size)
+    {
+        var node = new Node(name, parent) { Size = new Vector2(size, size) };
+        var image = node.Add<Image>();
+        image.SpritePath = sprite;
+        image.Touchable = false;
+        return node;
+    }
+
+    private static Node BuildLightning(Node parent)
+    {
+        var node = Picture(parent, "lighting2", "UI/BoxingDuel/lightning", 70);
+        node.Add<LightingCtrl>().numText = Caption(node, "numText", "+0", new Vector2(0, -40), 28);
+        return node;
+    }
+
+    private static Node BuildBookNode(Node parent)
+    {
+        var node = new Node("bookNode", parent) { Size = new Vector2(Stage.DesignWidth, Stage.DesignHeight) };
+        var dim = node.Add<Image>();
+        dim.Color = new Color(0f, 0f, 0f, 0f);
+        var book = Picture(node, "Book", "UI/book/book_item", 160);
+        book.LocalPosition = new Vector3(0f, 120f, 0f);
+        Caption(book, "Text", "+0", new Vector2(0, -100), 56);
+        return node;
+    }
+
+    private static Node Sparkle(Node parent, string name, Color colour) => ScreenTemplates.Sparkle(parent, name, colour, spread: 80, size: 20);
+}
