@@ -25,6 +25,23 @@ public sealed class ActivityManager : BaseSingelton<ActivityManager>
     public static int HalfOf(DateTime today) => today.DayOfWeek is >= DayOfWeek.Monday and <= DayOfWeek.Thursday ? 0 : 1;
 
     /// <summary>
+    /// Whole seconds from <paramref name="now"/> to the end of a run of <paramref name="runType"/>: a weekday run (0)
+    /// ends on Friday 00:00, a weekend run (any other type) on Monday 00:00. Negative once the end has passed (a
+    /// weekday run seen on Friday or Saturday).
+    /// </summary>
+    public static long HalfSecondsLeft(DateTime now, int runType)
+    {
+        var dow = (int)now.DayOfWeek;
+        var t = (long)now.TimeOfDay.TotalSeconds;
+        if (runType == 0)
+        {
+            return ((5 - dow) * 86400L) - t;
+        }
+
+        return dow == 0 ? 86400L - t : ((8 - dow) * 86400L) - t;
+    }
+
+    /// <summary>
     /// Starts a new bingo run unless the run of this half has started already (same week key and half): a fresh
     /// card with two flips, open, keyed to this week and half; then a save request.
     /// </summary>

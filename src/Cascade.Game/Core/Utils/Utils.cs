@@ -185,6 +185,26 @@ public static class Utils
         return CultureInfo.InvariantCulture.Calendar.GetWeekOfYear(saturday, CalendarWeekRule.FirstDay, DayOfWeek.Sunday);
     }
 
+    /// <summary>
+    /// The label of an event or offer countdown: more than a day left reads "3d 14h" (whole days, then the hours of
+    /// the rest), more than an hour "12h 0m", otherwise minutes and seconds "04:05" (a time run out reads "00:00").
+    /// </summary>
+    public static string CountdownText(long seconds)
+    {
+        var s = Math.Max(seconds, 0L);
+        if (s > 86400)
+        {
+            return string.Format(CultureInfo.InvariantCulture, "{0:D}d {1:D}h", s / 86400, s % 86400 / 3600);
+        }
+
+        if (s > 3600)
+        {
+            return string.Format(CultureInfo.InvariantCulture, "{0:D}h {1:D}m", s / 3600, s % 3600 / 60);
+        }
+
+        return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", s / 60, s % 60);
+    }
+
     /// <summary>The day key: the day of the year of the date itself (1 to 366).</summary>
     public static int GetDayOfYear(DateTime date) => date.DayOfYear;
 
