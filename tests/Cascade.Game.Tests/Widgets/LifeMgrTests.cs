@@ -161,7 +161,7 @@ public sealed class LifeMgrTests
         }
         finally
         {
-            LifeMgr.FreeLivesCount = static () => 0;
+            LifeMgr.FreeLivesCount = LifeMgr.DefaultFreeLivesCount;
         }
     }
 }

@@ -68,9 +68,13 @@ public partial class LifeMgr : Behaviour
     public Label? m_freeLivesNumText;
 
     /// <summary>
-    /// The number of free-lives gifts waiting in the team inbox. The team subsystem sets it; until then there are none.
+    /// The number of free-lives gifts waiting in the team inbox; read without loading the team profile, so 0 until
+    /// something has loaded it (tests can replace it).
     /// </summary>
-    public static Func<int> FreeLivesCount { get; set; } = static () => 0;
+    public static Func<int> FreeLivesCount { get; set; } = DefaultFreeLivesCount;
+
+    /// <summary>The free lives waiting in the team profile's inbox.</summary>
+    public static int DefaultFreeLivesCount() => Teams.Net.UserManager.Instance.GetTotalHelpCount();
 
     private static long Seconds(DateTime time) => time.Ticks / TimeSpan.TicksPerSecond;
 

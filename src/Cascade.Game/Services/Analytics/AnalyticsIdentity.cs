@@ -1,19 +1,30 @@
+using System.Globalization;
 using Cascade.Engine;
 using Cascade.Game.Core;
+using Cascade.Game.Teams.Net;
 
 namespace Cascade.Game.Services.Analytics;
 
 /// <summary>
 /// Who the analytics name: the device's unique id (made once per installation and kept in the preferences) and the
-/// team profile's account values. Until a team profile exists its values are empty. Both ids are masked in log lines.
+/// team profile's values. The account id is the team server's user id once the first login has answered (empty
+/// before), never the team account id, which is the player's login credential. Both ids are masked in log lines.
 /// </summary>
 public static class AnalyticsIdentity
 {
     /// <summary>The preference key of the installation's device id.</summary>
     public const string DeviceIdKey = "device_unique_id";
 
-    /// <summary>The team profile's values the analytics read; the team code replaces it.</summary>
-    public static Func<(string googleId, int id, string name, int isGoldenPass, int teamId)> Profile { get; set; } = () => ("", 0, "", 0, 0);
+    /// <summary>The team profile's values the analytics read (tests can replace it).</summary>
+    public static Func<(string accountId, int id, string name, int isGoldenPass, int teamId)> Profile { get; set; } = TeamProfile;
+
+    /// <summary>The values of the team profile, loading it first when needed.</summary>
+    public static (string accountId, int id, string name, int isGoldenPass, int teamId) TeamProfile()
+    {
+        var user = UserManager.Instance.GetUserInfo();
+        var account = user.id != 0 ? user.id.ToString(CultureInfo.InvariantCulture) : string.Empty;
+        return (account, user.id, user.name ?? string.Empty, user.isGoldenPass, user.teamId);
+    }
 
     /// <summary>The device's unique id.</summary>
     public static string DeviceId
@@ -37,7 +48,7 @@ public static class AnalyticsIdentity
     {
         get
         {
-            var account = Profile().googleId;
+            var account = Profile().accountId;
             DebugMgr.AddSensitive(account);
             return account;
         }

@@ -19,6 +19,13 @@ public sealed class TeamManager : BaseSingelton<TeamManager>
     /// <summary>The team server's base address, or null when none is set.</summary>
     public static string? BaseUrl => AppSettings.Service(ServerSetting)?.TrimEnd('/');
 
+    /// <summary>
+    /// A new team account id: the team prefix, "_" and 128 bits from the system's cryptographic random source in
+    /// hex. The id is the only login credential, so it is never derived from the device or the clock.
+    /// </summary>
+    public static string GetDeviceId() =>
+        Global.team_prefix_string + "_" + Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
+
     /// <summary>Starts a fresh token login with the team server; returns false.</summary>
     public bool ContinueNet()
     {
