@@ -24,7 +24,10 @@ internal ref struct NrbfMemberTypes
         this.shapes = shapes;
     }
 
-    /// <summary>Throws <see cref="NrbfFormatException"/> naming the class and member whose declared type is not the shapes'.</summary>
+    /// <summary>
+    /// Throws <see cref="NrbfFormatException"/> naming the class and member whose declared type is not the shapes', or
+    /// what in the stream cannot be walked; it throws nothing else, whatever the bytes.
+    /// </summary>
     public static void Check(ReadOnlySpan<byte> bytes, NrbfShapes shapes)
     {
         var walk = new NrbfMemberTypes(bytes, shapes);
@@ -37,6 +40,10 @@ internal ref struct NrbfMemberTypes
         catch (Exception e) when (e is ArgumentOutOfRangeException or IndexOutOfRangeException)
         {
             throw new NrbfFormatException("the stream ends inside a record");
+        }
+        catch (Exception e) when (e is not (NrbfFormatException or OutOfMemoryException))
+        {
+            throw new NrbfFormatException($"the stream's records cannot be walked: {e.Message}", e);
         }
     }
 
@@ -107,11 +114,11 @@ internal ref struct NrbfMemberTypes
             case 13:
                 return Byte();
             case 14:
-                return Int();
+                return Count("a run of nulls", 0);
             case 15: // an array of primitives
             {
                 Skip(4);
-                var length = Int();
+                var length = Count("the length of an array of primitives", 1);
                 var primitive = Byte();
                 for (var i = 0; i < length; i++)
                 {
@@ -124,7 +131,7 @@ internal ref struct NrbfMemberTypes
             case 16: // an array of objects
             case 17: // an array of strings
                 Skip(4);
-                Items(Int());
+                Items(Count("the length of an array", 0));
                 return 1;
             default:
                 throw new NrbfFormatException($"the record type {type} is not one a save holds");
@@ -135,7 +142,9 @@ internal ref struct NrbfMemberTypes
     {
         var id = Int();
         var name = String();
-        var count = Int();
+
+        // each member takes at least its name's length byte, and a type byte when typed
+        var count = Count($"{name}: the member count", typed ? 2 : 1);
         var names = new string[count];
         for (var i = 0; i < count; i++)
         {
@@ -201,11 +210,15 @@ internal ref struct NrbfMemberTypes
     {
         Skip(4);
         var shape = Byte();
-        var rank = Int();
+        var rank = Count("the rank of an array", 4);
         long total = 1;
         for (var i = 0; i < rank; i++)
         {
-            total *= Int();
+            total *= Count("the length of an array", 0);
+            if (total > int.MaxValue)
+            {
+                throw new NrbfFormatException($"an array declares {total} items or more, more than an array can hold");
+            }
         }
 
         if (shape is 3 or 4 or 5)
@@ -217,6 +230,11 @@ internal ref struct NrbfMemberTypes
         var detail = Detail(kind);
         if (kind == BinaryTypeCode.Primitive)
         {
+            if (total > bytes.Length - at)
+            {
+                throw new NrbfFormatException($"an array declares {total} primitives, more than the rest of the stream holds");
+            }
+
             for (long i = 0; i < total; i++)
             {
                 Primitive((byte)(PrimitiveTypeCode)detail!);
@@ -330,6 +348,24 @@ internal ref struct NrbfMemberTypes
         return value;
     }
 
+    // a count or length read from the stream: never negative, and never more items than the rest of the stream can
+    // hold at the given least number of bytes per item (0: items may take no bytes of their own, as a run of nulls)
+    private int Count(string what, int bytesEach)
+    {
+        var count = Int();
+        if (count < 0)
+        {
+            throw new NrbfFormatException($"{what} is {count}, below zero");
+        }
+
+        if (bytesEach > 0 && count > (bytes.Length - at) / bytesEach)
+        {
+            throw new NrbfFormatException($"{what} is {count}, more than the rest of the stream can hold");
+        }
+
+        return count;
+    }
+
     private void Skip(int count)
     {
         _ = bytes.Slice(at, count);
@@ -345,6 +381,11 @@ internal ref struct NrbfMemberTypes
             length |= (b & 0x7F) << shift;
             if (b < 0x80)
             {
+                if (length < 0 || length > bytes.Length - at)
+                {
+                    throw new NrbfFormatException($"a string length of {length} runs past the end of the stream");
+                }
+
                 return length;
             }
         }

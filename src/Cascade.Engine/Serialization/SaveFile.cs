@@ -44,8 +44,9 @@ public static class SaveFile
     /// <summary>
     /// Reads a file, else its backup. A file that exists but cannot be read or decoded is logged and kept
     /// aside. <paramref name="decode"/> reports broken content by throwing <see cref="NrbfFormatException"/>,
-    /// <see cref="JsonException"/> or <see cref="InvalidDataException"/>. A file larger than <paramref name="maxBytes"/>
-    /// counts as broken and is not read at all.
+    /// <see cref="JsonException"/> or <see cref="InvalidDataException"/>; any other exception it lets escape counts as
+    /// broken content too, named by its type. A file larger than <paramref name="maxBytes"/> counts as broken and is
+    /// not read at all.
     /// </summary>
     internal static bool TryLoad<T>(string path, Func<byte[], T> decode, [MaybeNullWhen(false)] out T value, int maxBytes = int.MaxValue)
     {
@@ -72,18 +73,20 @@ public static class SaveFile
             return false;
         }
 
-        var bytes = AtomicFile.TryRead(path, maxBytes);
-        if (bytes != null)
+        try
         {
-            try
+            var bytes = AtomicFile.TryRead(path, maxBytes);
+            if (bytes != null)
             {
                 value = decode(bytes);
                 return true;
             }
-            catch (Exception e) when (e is NrbfFormatException or JsonException or InvalidDataException)
-            {
-                Log.Error($"could not read {path}: {e.Message}");
-            }
+        }
+        catch (Exception e)
+        {
+            // whatever a damaged file makes the reader throw, it is a file that cannot be read
+            Log.Error($"could not read {path}: {(e is NrbfFormatException or JsonException or InvalidDataException ? e.Message : $"{e.GetType().Name}: {e.Message}")}");
+            value = default;
         }
 
         AtomicFile.KeepAside(path);

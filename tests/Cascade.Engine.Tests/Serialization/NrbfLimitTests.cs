@@ -56,6 +56,62 @@ public class NrbfLimitTests
         Assert.Equal((3, 3, 11), (read.booster!.num, read.sameBooster!.num, read.boosterList![1]!.num));
     }
 
+    [Fact]
+    public void AClassRecordWithANegativeMemberCountIsAFormatErrorNotAnOverflow()
+    {
+        var bytes = Nrbf.Write(SampleSaves.Full(), SampleSaves.Shapes);
+
+        // the comparer of a dictionary is a class of no members, which the decoder takes with any count below one:
+        // its record is the place where the comparer's name is followed by a member count of 0
+        var count = -1;
+        for (var at = 0; count < 0; at++)
+        {
+            at += bytes.AsSpan(at).IndexOf("System.Collections.Generic.GenericEqualityComparer"u8);
+            var end = at + bytes.AsSpan(at).IndexOf("]]"u8) + 2;
+            count = BitConverter.ToInt32(bytes, end) == 0 ? end : -1;
+        }
+
+        BitConverter.GetBytes(-5).CopyTo(bytes, count);
+
+        var refused = Assert.Throws<NrbfFormatException>(() => Nrbf.Read<SampleSave>(bytes, SampleSaves.Shapes));
+        Assert.Contains("the member count is -5, below zero", refused.Message);
+    }
+
+    [Fact]
+    public void EveryCountOrLengthOfAGoodStreamMadeNegativeOrHugeIsRefusedOnlyAsAFormatError()
+    {
+        var whole = Nrbf.Write(SampleSaves.Full(), SampleSaves.Shapes);
+
+        // every place that holds a small 32-bit number (counts, lengths, ids, ranks) gets values no stream may hold
+        var others = new List<string>();
+        for (var at = 0; at + 4 <= whole.Length; at++)
+        {
+            if (BitConverter.ToInt32(whole, at) is < 0 or > 64)
+            {
+                continue;
+            }
+
+            foreach (var value in new[] { -1, -5, int.MinValue, int.MaxValue, 1 << 20 })
+            {
+                var bytes = (byte[])whole.Clone();
+                BitConverter.GetBytes(value).CopyTo(bytes, at);
+                try
+                {
+                    Nrbf.Read<SampleSave>(bytes, SampleSaves.Shapes);
+                }
+                catch (NrbfFormatException)
+                {
+                }
+                catch (Exception e)
+                {
+                    others.Add($"{value} at {at}: {e.GetType().Name} {e.Message}");
+                }
+            }
+        }
+
+        Assert.Empty(others);
+    }
+
     private static object Read(byte[] bytes, NrbfShapes shapes) =>
         shapes.Has(typeof(SampleLink)) ? Nrbf.Read<SampleLink>(bytes, shapes)
         : shapes.Has(typeof(SampleSave)) ? Nrbf.Read<SampleSave>(bytes, shapes)

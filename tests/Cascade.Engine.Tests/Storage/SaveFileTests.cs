@@ -67,6 +67,24 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(Garbage, File.ReadAllBytes(aside));
     }
 
+    [Theory]
+    [InlineData(typeof(OverflowException))]
+    [InlineData(typeof(IndexOutOfRangeException))]
+    [InlineData(typeof(NullReferenceException))]
+    public void AnyExceptionADecodeThrowsMakesTheFileUnreadableAndItsBackupIsRead(Type thrown)
+    {
+        File.WriteAllBytes(path, Garbage);
+        File.WriteAllBytes(path + AtomicFile.BackupSuffix, [7]);
+        using var log = new LogCapture();
+
+        var read = SaveFile.TryLoad(path, bytes => bytes[0] == 7 ? 7 : throw (Exception)Activator.CreateInstance(thrown)!, out var value);
+
+        Assert.True(read);
+        Assert.Equal(7, value);
+        Assert.Equal(Garbage, File.ReadAllBytes(Assert.Single(folder.KeptAside("Progress.save"))));
+        Assert.Contains(log.Lines, line => line.Contains($"could not read {path}: {thrown.Name}", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void WhenTheFileAndItsBackupAreBrokenTheGameStartsFreshAndKeepsBoth()
     {

@@ -69,6 +69,20 @@ public sealed class BootTests
     }
 
     [Fact]
+    public void AServiceWhoseStartThrowsIsLoggedAndTheBootStillCountsTheLoginAndReachesTheGame()
+    {
+        using var game = new GameTestHost();
+        Cascade.Game.Services.Ads.AdPlatform.Ads = new ThrowingAds();
+
+        Boot(game);
+        game.Step(4.2f);
+
+        Assert.Equal("GameScene", Scenes.Current);
+        Assert.Equal(1, SaveManager.Instance.GetSingleData().total_login);
+        Assert.True(game.Logged("boot: starting the services failed"));
+    }
+
+    [Fact]
     public void TheBootSendsItsStartUpStepsInOrderAndStartsTheServices()
     {
         using var game = new GameTestHost();
@@ -207,5 +221,12 @@ public sealed class BootTests
 
         Assert.Equal(130, single.total_login_time);
         Assert.Equal(130, ReadSave().singleData!.total_login_time);
+    }
+
+    private sealed class ThrowingAds : Cascade.Game.Services.Ads.IAdService
+    {
+        public void Initialize(Action ready) => throw new InvalidOperationException("the ad service is broken");
+
+        public void Load(Cascade.Game.Services.Ads.AdFormat format, string unitId, Action<Cascade.Game.Services.Ads.IAdHandle> loaded, Action<string> failed) => failed("broken");
     }
 }

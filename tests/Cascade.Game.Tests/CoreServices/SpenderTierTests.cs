@@ -1,4 +1,5 @@
 using Cascade.Engine;
+using Cascade.Game.Core.Boot;
 using Cascade.Game.Core.Tuning;
 using Cascade.Game.Services;
 
@@ -167,6 +168,31 @@ public sealed class SpenderTierTests
     }
 
     [Fact]
+    public void AHistoryWithANegativeMemberCountIsKeptAsideTheBootReadsItsBackupAndReachesLevelOne()
+    {
+        using var game = Host();
+        Spender.LoadGameData();
+        Spender.AddPurchaseDict(4f);
+        Clock.Advance(TimeSpan.FromMinutes(1));
+        Spender.AddPurchaseDict(20f);
+        var path = GameTestHost.DataFile(RmbUserManager.savePath);
+        var broken = WithNegativeComparerMemberCount(File.ReadAllBytes(path));
+        File.WriteAllBytes(path, broken);
+        RmbUserManager.ResetInstance();
+
+        GameSetup.Register();
+        game.LoadScene(StartScene.SceneName);
+        game.Step(4.2f);
+
+        Assert.Equal("GameScene", Scenes.Current);
+        Assert.Equal(4f, Assert.Single(Spender.purchaseDict).Value);
+        Assert.Equal(RmbLevel.smallR, Spender.rmbLevel);
+        Assert.Equal(broken, File.ReadAllBytes(Assert.Single(Directory.GetFiles(game.DataFolder, "RmbUserConfig.save.broken-*"))));
+        Assert.True(game.Logged("the member count is -5, below zero"));
+        Assert.False(game.Logged("boot:"));
+    }
+
+    [Fact]
     public void ATableOfFewerThanFourRowsLeavesTheTierAndLimitsAlone()
     {
         using var game = new GameTestHost(now: Start);
@@ -177,5 +203,20 @@ public sealed class SpenderTierTests
         Assert.Equal(RmbLevel.feiR, Spender.rmbLevel);
         Assert.Equal(999, RemoteConfigData.Instance.all_video_day_limit_num);
         Assert.True(game.Logged("the spender-tier table has 1 usable rows, 4 needed"));
+    }
+
+    // the history's comparer is a class of no members; a count below zero there passes the decoder
+    private static byte[] WithNegativeComparerMemberCount(byte[] bytes)
+    {
+        for (var at = 0; ; at++)
+        {
+            at += bytes.AsSpan(at).IndexOf("System.Collections.Generic.GenericEqualityComparer"u8);
+            var end = at + bytes.AsSpan(at).IndexOf("]]"u8) + 2;
+            if (BitConverter.ToInt32(bytes, end) == 0)
+            {
+                BitConverter.GetBytes(-5).CopyTo(bytes, end);
+                return bytes;
+            }
+        }
     }
 }

@@ -56,8 +56,10 @@ public sealed class StartScene : Behaviour
         }
 
         switched = true;
-        Scenes.Load(SaveManager.Instance.GetWalletData().curLevel == 1 ? "GameScene" : "MainScene");
-        TDEventSdk.Instance.SetOpenGameEvent("10015");
+        var level = 1;
+        Step("reading the saved level", () => level = SaveManager.Instance.GetWalletData().curLevel);
+        Scenes.Load(level == 1 ? "GameScene" : "MainScene");
+        Step("the start-up step 10015", () => TDEventSdk.Instance.SetOpenGameEvent("10015"));
     }
 
     /// <summary>The country gate's completion: with the country allowed, the attribution start-up is marked made.</summary>
@@ -102,11 +104,47 @@ public sealed class StartScene : Behaviour
 
     private IEnumerator Boot()
     {
-        RmbUserManager.Instance.LoadGameData();
-        SDKApiToolClass.getInstance().initAdSDK();
+        Step("loading the spender history", RmbUserManager.Instance.LoadGameData);
+        Step("starting the services", () => SDKApiToolClass.getInstance().initAdSDK());
         yield return Wait.Seconds(LoginDelay);
-        TDEventSdk.Instance.SetOpenGameEvent("1001");
-        SaveManager.Instance.GetSingleData().total_login += 1;
+        Step("the start-up step 1001", () => TDEventSdk.Instance.SetOpenGameEvent("1001"));
+        Step("counting the login", () => SaveManager.Instance.GetSingleData().total_login += 1);
+        Step("the country gate", CountryGate);
+        StartCoroutine(Loading());
+        Step("clearing the one-run offer flags", () =>
+        {
+            var progress = SaveManager.Instance.GetGameProgress();
+            progress.grandpaAlreadyBuy = false;
+            progress.Trick_is_show = false;
+            SaveManager.Instance.SaveGameData();
+        });
+        Step("the team login", () =>
+        {
+            TeamManager.Instance.ContinueNet();
+            TeamManager.Instance.GetNetDate(GetNetDateAction, FailTimeData);
+        });
+    }
+
+    private IEnumerator Loading()
+    {
+        Step("the start-up step 1003", () => TDEventSdk.Instance.SetOpenGameEvent("1003"));
+        yield return Wait.Seconds(BundleDelay);
+        Step("loading the shared bundles", () =>
+        {
+            ABManager.Instance.LoadFromFile("effect");
+            ABManager.Instance.LoadFromFile("element_prefabs");
+        });
+        yield return Wait.Seconds(LoadingDelay);
+        Step("the start-up step 1004", () => TDEventSdk.Instance.SetOpenGameEvent("1004"));
+        if (!Step("the consent gate", () => ConsentGate.Pass(GotoGame)))
+        {
+            // a gate that failed shows no form to wait for
+            GotoGame();
+        }
+    }
+
+    private void CountryGate()
+    {
         if (Prefs.HasKey(IPUtils.ExcludeCountryKey))
         {
             GetIpCallBack();
@@ -118,24 +156,21 @@ public sealed class StartScene : Behaviour
         {
             IPUtils.Instance.GetWANIpStr(GetIpCallBack);
         }
-
-        StartCoroutine(Loading());
-        var progress = SaveManager.Instance.GetGameProgress();
-        progress.grandpaAlreadyBuy = false;
-        progress.Trick_is_show = false;
-        SaveManager.Instance.SaveGameData();
-        TeamManager.Instance.ContinueNet();
-        TeamManager.Instance.GetNetDate(GetNetDateAction, FailTimeData);
     }
 
-    private IEnumerator Loading()
+    // one step of the boot: whatever a manager or service throws is logged and the boot goes on, so the player always
+    // reaches the game
+    private static bool Step(string what, Action step)
     {
-        TDEventSdk.Instance.SetOpenGameEvent("1003");
-        yield return Wait.Seconds(BundleDelay);
-        ABManager.Instance.LoadFromFile("effect");
-        ABManager.Instance.LoadFromFile("element_prefabs");
-        yield return Wait.Seconds(LoadingDelay);
-        TDEventSdk.Instance.SetOpenGameEvent("1004");
-        ConsentGate.Pass(GotoGame);
+        try
+        {
+            step();
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"boot: {what} failed: {e}");
+            return false;
+        }
     }
 }
