@@ -25,6 +25,7 @@ public static class BuiltInPainters
         BoosterGuidePainters.Register(registry);
         RewardPainters.Register(registry);
         SideButtonPainters.Register(registry);
+        OfferPainters.Register(registry);
     }
 
     /// <summary>A sample of paths covering the main families.</summary>

@@ -34,6 +34,7 @@ public static class GameScene
         Clear.TutorialTemplates.Register();
         Screens.LevelFlow.LevelNoticeTemplates.Register();
         Offers.Revive.ReviveTemplates.Register();
+        Offers.OfferTemplates.Register();
     }
 
     /// <summary>Builds the scene under its root.</summary>

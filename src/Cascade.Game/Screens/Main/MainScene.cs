@@ -28,6 +28,7 @@ public static class MainScene
         LoadingLayer.Register();
         ScreenTemplates.Register();
         ShopScreens.Register();
+        Offers.OfferTemplates.Register();
     }
 
     private static void Build(Node root)

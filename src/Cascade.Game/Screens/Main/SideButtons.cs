@@ -15,6 +15,7 @@ namespace Cascade.Game.Screens.Main;
 /// of the post-level sequence (hop items, badges, sparkles, the book path's layers). Each side button shows its
 /// emblem and title and opens its window through the pop-up queue's loader; the windows that are not built yet open
 /// as labelled stand-ins. The event buttons with a count (bingo, windmill, super ball) carry their refresh behaviour.
+/// The offers' countdown buttons are the offers' own templates, in the same look (<see cref="Look"/>).
 /// </summary>
 public static class SideButtons
 {
@@ -38,7 +39,6 @@ public static class SideButtons
 
     private static readonly (string Template, string Title, string Kind, PopLayerName Opens)[] Buttons =
     [
-        ("UI/pack/StarterBtn", "Starter", "starter", PopLayerName.StarterPack),
         ("UI/LuckyBingo/BingoBtn", "Bingo", "bingo", PopLayerName.Bingo),
         ("UI/DinghyRace/DinghyRaceBtn", "Dinghy Race", "dinghy", PopLayerName.SkyRace),
         ("UI/skyrace/SkyRaceBtn", "Sky Race", "sky", PopLayerName.SkyRace),
@@ -47,11 +47,7 @@ public static class SideButtons
         ("UI/BoxingDuel/BoxingBtn", "Duel", "duel", PopLayerName.BoxingFinish),
         ("UI/SuperBall/SuperBallBtn", "Super Ball", "superball", PopLayerName.SuperBall),
         ("UI/piggy/piggyBtn", "Piggy Bank", "piggy", PopLayerName.PiggyBank),
-        ("UI/pack/CirclePackBtn", "Circle Pack", "circle", PopLayerName.CirclePack),
-        ("UI/pack/GrandpaPackBtn", "Grandpa", "grandpa", PopLayerName.GrandaPack),
         ("UI/pack/TeamPackBtn", "Team Pack", "team", PopLayerName.TeamPack),
-        ("UI/NewView/BreakIceBtn", "Ice Gift", "ice", PopLayerName.CrazyGift),
-        ("UI/pack/RemoveAdsBtn", "No Ads", "noads", PopLayerName.RemoveAdPack),
     ];
 
     private static readonly (string Template, string Sprite)[] Items =
@@ -155,12 +151,36 @@ public static class SideButtons
         node.LocalXY = new Vector2(0f, top - (node.Size.Y / 2f));
     }
 
-    private static Node BuildButton(Node parent, string template, string title, string kind, PopLayerName opens)
+    /// <summary>
+    /// The look of a side button: a node named after the template's last segment with the emblem disc
+    /// "UI/main/side_{kind}" and its title below; the caller adds what it does.
+    /// </summary>
+    public static Node Look(Node parent, string template, string title, string kind)
     {
         var node = new Node(Templates.LastSegment(template), parent) { Size = ButtonSize };
         var icon = new Node("Icon", node) { Size = new Vector2(100, 100), LocalXY = new Vector2(0, 12) };
         icon.Add<Image>().SpritePath = "UI/main/side_" + kind;
         Caption(node, "Title", title, new Vector2(0, -48), 24);
+        return node;
+    }
+
+    /// <summary>A count badge at a side button's top right corner (wide: the longer red pill); returns its label.</summary>
+    public static Label Count(Node button, bool wide = false)
+    {
+        var dot = new Node("Count", button) { Size = new Vector2(wide ? 76 : 42, 40), LocalXY = new Vector2(wide ? 30 : 38, 48) };
+        dot.Add<Image>().SpritePath = wide ? "UI/common/btn_red" : "UI/main/count_dot";
+        var label = new Node("Text", dot) { Size = dot.Size }.Add<Label>();
+        label.FontSize = 22;
+        label.Color = Color.White;
+        label.OutlineColor = new Color(0.35f, 0.05f, 0.08f);
+        label.OutlineWidth = 1.5f;
+        label.Alignment = TextAnchor.MiddleCenter;
+        return label;
+    }
+
+    private static Node BuildButton(Node parent, string template, string title, string kind, PopLayerName opens)
+    {
+        var node = Look(parent, template, title, kind);
         node.Add<Button>().OnClick.AddListener(() =>
         {
             AudioManger.getInstance().PlayButtonSound();
@@ -180,19 +200,6 @@ public static class SideButtons
         }
 
         return node;
-    }
-
-    private static Label Count(Node button, bool wide = false)
-    {
-        var dot = new Node("Count", button) { Size = new Vector2(wide ? 76 : 42, 40), LocalXY = new Vector2(wide ? 30 : 38, 48) };
-        dot.Add<Image>().SpritePath = wide ? "UI/common/btn_red" : "UI/main/count_dot";
-        var label = new Node("Text", dot) { Size = dot.Size }.Add<Label>();
-        label.FontSize = 22;
-        label.Color = Color.White;
-        label.OutlineColor = new Color(0.35f, 0.05f, 0.08f);
-        label.OutlineWidth = 1.5f;
-        label.Alignment = TextAnchor.MiddleCenter;
-        return label;
     }
 
     private static Label Caption(Node parent, string name, string text, Vector2 at, float size)

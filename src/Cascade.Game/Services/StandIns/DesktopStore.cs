@@ -7,7 +7,7 @@ namespace Cascade.Game.Services.StandIns;
 
 /// <summary>
 /// The store on the desktop. Its catalogue holds every product of "Configs/ShopConfigs" with its title and price,
-/// and the second-chance bundles of the revive offer.
+/// the second-chance bundles of the revive offer, and every bundle of the main-screen offers.
 /// When the developer settings enable it, Buy opens a "Test purchase" window: Buy completes with the product and a
 /// new transaction id, Cancel and Fail report a failure with their reason; otherwise every purchase fails with
 /// "store unavailable". It only reports: the game grants.
@@ -71,6 +71,14 @@ public sealed class DesktopStore(StoreStandInSettings settings) : IStore
 
         list.Add(Entry(Offers.Revive.SecondChanceCtrl.SmallProduct, "Second chance", (decimal)Offers.Revive.SecondChanceCtrl.SmallPrice));
         list.Add(Entry(Offers.Revive.SecondChanceCtrl.LargeProduct, "Second chance, large", (decimal)Offers.Revive.SecondChanceCtrl.LargePrice));
+        foreach (var bundle in Offers.OfferCatalogue.All())
+        {
+            if (list.All(e => e.Id != bundle.Identifier))
+            {
+                list.Add(Entry(bundle.Identifier, bundle.Title, (decimal)bundle.Price));
+            }
+        }
+
         return list;
     }
 }

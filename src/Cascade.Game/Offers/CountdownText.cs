@@ -1,0 +1,43 @@
+using System.Globalization;
+
+namespace Cascade.Game.Offers;
+
+/// <summary>
+/// The label of every offer and event countdown: more than a day left reads "2d 5h", more than an hour "5h 12m",
+/// otherwise minutes and seconds "59:07". A time below zero reads as zero.
+/// </summary>
+public static class CountdownText
+{
+    /// <summary>Seconds in a day.</summary>
+    public const int Day = 86400;
+
+    /// <summary>Seconds in an hour.</summary>
+    public const int Hour = 3600;
+
+    /// <summary>
+    /// The countdown text of <paramref name="seconds"/>: above 86400 whole days and the hours of the rest, above 3600
+    /// hours and the minutes of the rest, otherwise two-digit minutes and seconds (86400 reads "24h 0m", 3600 "60:00").
+    /// </summary>
+    public static string Format(long seconds)
+    {
+        var s = Math.Max(0, seconds);
+        if (s > Day)
+        {
+            return string.Format(CultureInfo.InvariantCulture, "{0:D}d {1:D}h", s / Day, s % Day / Hour);
+        }
+
+        if (s > Hour)
+        {
+            return string.Format(CultureInfo.InvariantCulture, "{0:D}h {1:D}m", s / Hour, s % Hour / 60);
+        }
+
+        return MinutesSeconds(s);
+    }
+
+    /// <summary>Two-digit minutes and seconds whatever the length ("60:00" for an hour, "120:00" for two).</summary>
+    public static string MinutesSeconds(long seconds)
+    {
+        var s = Math.Max(0, seconds);
+        return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", s / 60, s % 60);
+    }
+}
