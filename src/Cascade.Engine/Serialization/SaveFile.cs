@@ -19,10 +19,13 @@ public static class SaveFile
         where T : class =>
         LoadFrom(Paths.InPersistent(gameName), shapes, firstRun, out loaded);
 
-    /// <summary>Writes the whole graph to the save named as the game names it; logs and returns false when the write failed, leaving the previous file.</summary>
-    public static bool Save<T>(string gameName, T root, NrbfShapes shapes)
+    /// <summary>
+    /// Writes the whole graph to the save named as the game names it; logs and returns false when the write failed,
+    /// leaving the previous file. <paramref name="replaceBackup"/> false keeps an existing backup as it is.
+    /// </summary>
+    public static bool Save<T>(string gameName, T root, NrbfShapes shapes, bool replaceBackup = true)
         where T : class =>
-        SaveTo(Paths.InPersistent(gameName), root, shapes);
+        SaveTo(Paths.InPersistent(gameName), root, shapes, replaceBackup);
 
     internal static T LoadFrom<T>(string path, NrbfShapes shapes, Func<T> firstRun, out bool loaded)
         where T : class
@@ -33,12 +36,12 @@ public static class SaveFile
         return loaded ? value! : firstRun();
     }
 
-    internal static bool SaveTo<T>(string path, T root, NrbfShapes shapes)
+    internal static bool SaveTo<T>(string path, T root, NrbfShapes shapes, bool replaceBackup = true)
         where T : class
     {
         var writer = NrbfWriter.ForThisThread();
         Nrbf.WriteTo(writer, root, shapes);
-        return AtomicFile.Write(path, writer.Written);
+        return AtomicFile.Write(path, writer.Written, replaceBackup);
     }
 
     /// <summary>

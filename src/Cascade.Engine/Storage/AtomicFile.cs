@@ -15,8 +15,12 @@ public static class AtomicFile
     /// <summary>Test hook: when set, called with the temporary path after the bytes are written and before the rename; a throw fails the write.</summary>
     internal static Action<string>? BeforeRename { get; set; }
 
-    /// <summary>Writes the bytes; logs and returns false on failure, leaving the previous file as it was.</summary>
-    public static bool Write(string path, ReadOnlySpan<byte> bytes)
+    /// <summary>
+    /// Writes the bytes; logs and returns false on failure, leaving the previous file as it was. With
+    /// <paramref name="replaceBackup"/> false an existing backup stays as it is (the file it would be replaced by is
+    /// not worth keeping); without one the previous file still becomes the backup.
+    /// </summary>
+    public static bool Write(string path, ReadOnlySpan<byte> bytes, bool replaceBackup = true)
     {
         var temp = path + ".tmp";
         try
@@ -34,7 +38,7 @@ public static class AtomicFile
             }
 
             BeforeRename?.Invoke(temp);
-            if (File.Exists(path))
+            if (File.Exists(path) && (replaceBackup || !File.Exists(path + BackupSuffix)))
             {
                 KeepAsBackup(path);
             }

@@ -30,13 +30,14 @@ internal static class GameFiles
     /// Writes the graph under <paramref name="root"/> to the file the game names <paramref name="gameName"/>
     /// (temporary file, flush, rename, previous file kept as a backup). Every failure, including a record the
     /// shapes do not declare, is logged and reported as false; the previous file stays as it was.
+    /// <paramref name="replaceBackup"/> false keeps an existing backup as it is.
     /// </summary>
-    internal static bool Write<T>(string gameName, T root, NrbfShapes shapes)
+    internal static bool Write<T>(string gameName, T root, NrbfShapes shapes, bool replaceBackup = true)
         where T : class
     {
         try
         {
-            return SaveFile.Save(gameName, root, shapes);
+            return SaveFile.Save(gameName, root, shapes, replaceBackup);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {

@@ -1,6 +1,7 @@
 using Cascade.Engine;
 using Cascade.Game.Core;
 using Cascade.Game.Core.Save;
+using Cascade.Game.Core.Utils;
 
 namespace Cascade.Game.Services;
 
@@ -36,7 +37,8 @@ public static class ForegroundTime
 
         ended = true;
         LastStretch = Math.Max(0, (int)(Clock.Now - Global.life_login_time).TotalSeconds);
-        SaveManager.Instance.GetSingleData().total_login_time += LastStretch;
+        var single = SaveManager.Instance.GetSingleData();
+        single.total_login_time = Saturating.Add(single.total_login_time, LastStretch);
         SaveManager.Instance.SaveGameData();
         return LastStretch;
     }

@@ -4,6 +4,7 @@ using Cascade.Engine;
 using Cascade.Game.Core;
 using Cascade.Game.Core.Save;
 using Cascade.Game.Core.Tuning;
+using Cascade.Game.Core.Utils;
 using Cascade.Game.Services.Analytics;
 
 namespace Cascade.Game.Services;
@@ -232,13 +233,13 @@ public sealed class KavroSdk : BaseSingelton<KavroSdk>
         else
         {
             Single.is_open_app_day = today;
-            Single.total_login_day += 1;
+            Single.total_login_day = Saturating.Add(Single.total_login_day, 1);
             Single.today_first_open = 1;
         }
 
         if (is_add)
         {
-            Single.total_login_num += 1;
+            Single.total_login_num = Saturating.Add(Single.total_login_num, 1);
         }
 
         SaveManager.Instance.SaveGameData();

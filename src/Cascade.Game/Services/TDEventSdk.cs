@@ -2,6 +2,7 @@ using Cascade.Engine;
 using Cascade.Game.Core;
 using Cascade.Game.Core.Save;
 using Cascade.Game.Core.Stats;
+using Cascade.Game.Core.Utils;
 using Cascade.Game.Services.Analytics;
 using static Cascade.Game.Services.Analytics.AnalyticsEventCatalog;
 
@@ -199,7 +200,7 @@ public sealed class TDEventSdk : BaseSingelton<TDEventSdk>
     {
         TAAddTrack(CloseAdv, new Props { { "watch_adv_time", GetTimeIntervalOfNum(Global.watch_adv_time) }, { "is_adv_cache_finish", VerifyCache() } });
         var single = SaveManager.Instance.GetSingleData();
-        single.total_ad_num += 1;
+        single.total_ad_num = Saturating.Add(single.total_ad_num, 1);
         single.total_ad_time += GetTimeIntervalOfNum(Global.watch_adv_time);
         SaveManager.Instance.SaveGameData();
         UserADSDataUpdata();

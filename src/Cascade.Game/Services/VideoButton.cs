@@ -79,7 +79,8 @@ public class VideoButton : Behaviour, iCabkll
     public void VideoSuccess()
     {
         DropPanel();
-        SaveManager.Instance.GetSingleData().video_all_accumulate_num += 1;
+        var single = SaveManager.Instance.GetSingleData();
+        single.video_all_accumulate_num = Saturating.Add(single.video_all_accumulate_num, 1);
         completeAction?.Invoke();
     }
 

@@ -8,6 +8,7 @@ using Cascade.Game.Core.Levels;
 using Cascade.Game.Core.Lives;
 using Cascade.Game.Core.Save;
 using Cascade.Game.Core.Tuning;
+using Cascade.Game.Core.Utils;
 using Cascade.Game.Services;
 
 namespace Cascade.Game.Board;
@@ -272,11 +273,11 @@ public partial class GameControl
         var wallet = SaveManager.Instance.GetWalletData();
         if (Global.curLevel > GameConfig.Instance.MaxLevel)
         {
-            wallet.championLv++;
+            wallet.championLv = Saturating.Add(wallet.championLv, 1);
         }
         else
         {
-            wallet.curLevel++;
+            wallet.curLevel = Saturating.Add(wallet.curLevel, 1);
         }
     }
 

@@ -5,6 +5,7 @@ using Cascade.Engine;
 using Cascade.Game.Core.Bundles;
 using Cascade.Game.Core.Save;
 using Cascade.Game.Core.Tuning;
+using Cascade.Game.Core.Utils;
 using Cascade.Game.Services;
 using Cascade.Game.Teams.Net;
 
@@ -108,7 +109,11 @@ public sealed class StartScene : Behaviour
         Step("starting the services", () => SDKApiToolClass.getInstance().initAdSDK());
         yield return Wait.Seconds(LoginDelay);
         Step("the start-up step 1001", () => TDEventSdk.Instance.SetOpenGameEvent("1001"));
-        Step("counting the login", () => SaveManager.Instance.GetSingleData().total_login += 1);
+        Step("counting the login", () =>
+        {
+            var single = SaveManager.Instance.GetSingleData();
+            single.total_login = Saturating.Add(single.total_login, 1);
+        });
         Step("the country gate", CountryGate);
         StartCoroutine(Loading());
         Step("clearing the one-run offer flags", () =>

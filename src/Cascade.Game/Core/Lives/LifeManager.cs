@@ -1,5 +1,6 @@
 using Cascade.Engine;
 using Cascade.Game.Core.Save;
+using Cascade.Game.Core.Utils;
 
 namespace Cascade.Game.Core.Lives;
 
@@ -44,7 +45,7 @@ public sealed class LifeManager : BaseSingelton<LifeManager>
             SaveManager.Instance.GetSingleData().lastTime = Clock.Now;
         }
 
-        wallet.energy -= num;
+        wallet.energy = Saturating.Subtract(wallet.energy, num);
         EventManager.Instance.TriggerEvent(OnUpdateLifeEvent);
     }
 
@@ -119,7 +120,7 @@ public sealed class LifeManager : BaseSingelton<LifeManager>
         var single = SaveManager.Instance.GetSingleData();
         if (IsUnlimitRunning())
         {
-            single.unlimitNum += seconds;
+            single.unlimitNum = Saturating.Add(single.unlimitNum, seconds);
             return;
         }
 

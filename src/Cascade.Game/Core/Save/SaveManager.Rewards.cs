@@ -1,5 +1,6 @@
 using Cascade.Engine;
 using Cascade.Game.Core.Lives;
+using Cascade.Game.Core.Utils;
 
 namespace Cascade.Game.Core.Save;
 
@@ -15,15 +16,20 @@ public sealed partial class SaveManager
     /// </summary>
     public static Action<int, int>? ToolSpending { get; set; }
 
-    /// <summary>Adds a signed number of coins. No bound, no event, no save.</summary>
-    public void AddCoin(int num) => GetWalletData().coin += num;
+    /// <summary>Adds a signed number of coins, stopping at the ends of int's range instead of wrapping. No event, no save.</summary>
+    public void AddCoin(int num)
+    {
+        var wallet = GetWalletData();
+        wallet.coin = Saturating.Add(wallet.coin, num);
+    }
 
     /// <summary>Adds a signed count to the stock of booster kinds 1 to 7; any other kind changes nothing. No save.</summary>
     public void AddTool(int type, int num)
     {
         if (type is >= (int)RewardType.Rocket and <= (int)RewardType.Dice)
         {
-            GetTool(type).num += num;
+            var booster = GetTool(type);
+            booster.num = Saturating.Add(booster.num, num);
         }
     }
 
@@ -53,7 +59,7 @@ public sealed partial class SaveManager
         var booster = GetTool(type);
         if (booster.isUnlimit && SecondsLeft(booster.unlimitTime, booster.continueCount) >= 1)
         {
-            booster.continueCount += seconds;
+            booster.continueCount = Saturating.Add(booster.continueCount, seconds);
             return;
         }
 

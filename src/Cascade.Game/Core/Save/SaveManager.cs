@@ -27,6 +27,9 @@ public sealed partial class SaveManager : BaseSingelton<SaveManager>
     private TimerHandle? pendingWrite;
     private Node? host;
 
+    // the player's progress as a load that had to mend values left it; until it moves on, writes keep the backup
+    private (int Level, int Coins, long Boosters)? mendedProgress;
+
     /// <summary>True when a requested write has not run yet.</summary>
     public bool IsSavePending => m_saving && pendingWrite is { IsActive: true };
 
@@ -47,14 +50,21 @@ public sealed partial class SaveManager : BaseSingelton<SaveManager>
 
     /// <summary>
     /// Reads the save file. A file that cannot be read is logged and kept aside and its backup is tried; with
-    /// neither, first-run data is made in memory and nothing is written until the first save request.
+    /// neither, first-run data is made in memory and nothing is written until the first save request. Values outside
+    /// their ranges (<see cref="SaveRanges"/>) are logged and mended; such a save does not replace the backup until
+    /// the player's level, coins or boosters move on.
     /// </summary>
     public void LoadGameData()
     {
         var data = SaveFile.Load(savePath, Shapes, NewFirstGameData, out var loaded);
+        mendedProgress = null;
         if (loaded)
         {
             Complete(data);
+            if (SaveRanges.Mend(data))
+            {
+                mendedProgress = Progress(data.walletData!);
+            }
         }
 
         saveData = data;
@@ -97,7 +107,14 @@ public sealed partial class SaveManager : BaseSingelton<SaveManager>
             return;
         }
 
-        GameFiles.Write(savePath, saveData, Shapes);
+        // a save whose values had to be mended may be the damaged one: the backup stays until the player moves on
+        var keepBackup = mendedProgress is { } mended && mended == Progress(saveData.walletData!);
+        if (!keepBackup)
+        {
+            mendedProgress = null;
+        }
+
+        GameFiles.Write(savePath, saveData, Shapes, replaceBackup: !keepBackup);
     }
 
     /// <summary>Writes a pending save at once (the app is closing); nothing when none is pending.</summary>
@@ -176,6 +193,10 @@ public sealed partial class SaveManager : BaseSingelton<SaveManager>
         w.tool_game_4 ??= Filled(new Booster(), nameof(w.tool_game_4));
         w.tool_double_reward ??= Filled(new Booster(), nameof(w.tool_double_reward));
     }
+
+    // what counts as the player's real progress: a level won, coins earned or spent, boosters gained or used
+    private static (int, int, long) Progress(WalletData w) =>
+        (w.curLevel, w.coin, (long)w.tool_bring_1.num + w.tool_bring_2.num + w.tool_bring_3.num + w.tool_game_1.num + w.tool_game_2.num + w.tool_game_3.num + w.tool_game_4.num);
 
     private static T Filled<T>(T fresh, string member)
     {

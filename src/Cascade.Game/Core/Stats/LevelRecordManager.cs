@@ -1,5 +1,6 @@
 using Cascade.Engine;
 using Cascade.Game.Core.Save;
+using Cascade.Game.Core.Utils;
 
 namespace Cascade.Game.Core.Stats;
 
@@ -110,16 +111,18 @@ public sealed class LevelRecordManager : BaseSingelton<LevelRecordManager>
         var d = Data();
         if (difficulty <= 0)
         {
-            d.count_all += 1;
-            GetRecordInfoByLevel(Global.curLevel).play_count += 1;
+            d.count_all = Saturating.Add(d.count_all, 1);
+            var entry = GetRecordInfoByLevel(Global.curLevel);
+            entry.play_count = Saturating.Add(entry.play_count, 1);
         }
         else
         {
-            d.count_hard_all += 1;
-            GetRecordInfoHardByLevel(Global.curLevel).play_count += 1;
+            d.count_hard_all = Saturating.Add(d.count_hard_all, 1);
+            var entry = GetRecordInfoHardByLevel(Global.curLevel);
+            entry.play_count = Saturating.Add(entry.play_count, 1);
         }
 
-        d.playCount += 1;
+        d.playCount = Saturating.Add(d.playCount, 1);
     }
 
     /// <summary>Records a won attempt, saves, and on every tenth level moves the difficulty percentage.</summary>
@@ -140,7 +143,7 @@ public sealed class LevelRecordManager : BaseSingelton<LevelRecordManager>
     public void GameFuhuo(int difficulty)
     {
         var entry = difficulty <= 0 ? GetRecordInfoByLevel(Global.curLevel) : GetRecordInfoHardByLevel(Global.curLevel);
-        entry.fuhuo_count += 1;
+        entry.fuhuo_count = Saturating.Add(entry.fuhuo_count, 1);
     }
 
     /// <summary>Refreshes the ten-level figures of both queues and writes the file.</summary>
@@ -383,7 +386,7 @@ public sealed class LevelRecordManager : BaseSingelton<LevelRecordManager>
         {
             if (won)
             {
-                d.winLevelCount += 1;
+                d.winLevelCount = Saturating.Add(d.winLevelCount, 1);
             }
 
             d.texiao_count_all += texiaoCount;
@@ -396,7 +399,7 @@ public sealed class LevelRecordManager : BaseSingelton<LevelRecordManager>
         {
             if (won)
             {
-                d.winHardLevelCount += 1;
+                d.winHardLevelCount = Saturating.Add(d.winHardLevelCount, 1);
             }
 
             d.texiao_hard_all += texiaoCount;

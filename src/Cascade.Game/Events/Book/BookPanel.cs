@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Cascade.Engine;
 using Cascade.Game.Core.Save;
+using Cascade.Game.Core.Utils;
 
 namespace Cascade.Game.Events.Book;
 
@@ -71,7 +72,7 @@ public sealed class BookPanel : Behaviour
     public void SetScore(int score)
     {
         var book = SaveManager.Instance.GetBookData();
-        book.score += Math.Max(0, score);
+        book.score = Saturating.Add(book.score, Math.Max(0, score));
         SaveManager.Instance.SaveGameData();
         Show(book.score, animate: true);
         m_endAction?.Invoke();

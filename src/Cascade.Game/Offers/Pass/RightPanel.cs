@@ -2,6 +2,7 @@ using System.Globalization;
 using Cascade.Engine;
 using Cascade.Game.Core;
 using Cascade.Game.Core.Save;
+using Cascade.Game.Core.Utils;
 
 namespace Cascade.Game.Offers.Pass;
 
@@ -29,7 +30,7 @@ public sealed class RightPanel : Behaviour
         var pass = SaveManager.Instance.GetOrvyData();
         if (pass.getExp > 0)
         {
-            pass.passExp += pass.getExp;
+            pass.passExp = Saturating.Add(pass.passExp, pass.getExp);
             pass.getExp = 0;
             SaveManager.Instance.SaveGameData();
         }

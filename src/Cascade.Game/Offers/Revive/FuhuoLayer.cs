@@ -181,7 +181,7 @@ public sealed class FuhuoLayer : BaseUI
             return;
         }
 
-        wallet.coin -= price;
+        wallet.coin = Saturating.Subtract(wallet.coin, price);
         SaveManager.Instance.SaveGameData();
         TDEventSdk.Instance.SetChangeEvent(TDEventSdk.ChangeType.Use, "buy_fuhuo", price);
         End(callBack);
@@ -192,7 +192,8 @@ public sealed class FuhuoLayer : BaseUI
     {
         AudioButton();
         UserEventSdk.Event("video_fuhuo3Step", "level", Global.curLevel);
-        SaveManager.Instance.GetSingleData().video_fuhuo_accumulate_num++;
+        var single = SaveManager.Instance.GetSingleData();
+        single.video_fuhuo_accumulate_num = Saturating.Add(single.video_fuhuo_accumulate_num, 1);
         SaveManager.Instance.SaveGameData();
         End(videoCallBack);
     }

@@ -5,6 +5,7 @@ using Cascade.Game.Core.Audio;
 using Cascade.Game.Core.Config;
 using Cascade.Game.Core.Save;
 using Cascade.Game.Core.UI;
+using Cascade.Game.Core.Utils;
 using Cascade.Game.Services;
 
 namespace Cascade.Game.Screens.LevelFlow;
@@ -93,7 +94,7 @@ public sealed class BoosterLayer : BaseUI
             return;
         }
 
-        wallet.coin -= price;
+        wallet.coin = Saturating.Subtract(wallet.coin, price);
         SaveManager.Instance.AddTool(m_curIndex + 1, PackSize);
         SaveManager.Instance.SaveGameData();
         EventManager.Instance.TriggerEvent(StartLayer.BuyToolEvent, m_curIndex);

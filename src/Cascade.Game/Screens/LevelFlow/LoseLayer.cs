@@ -113,10 +113,11 @@ public sealed class LoseLayer : StartLayer
         }
 
         // the races book their loss once they exist
-        progress.levelFailCount++;
+        progress.levelFailCount = Saturating.Add(progress.levelFailCount, 1);
         if (progress.levelFailCount > 1)
         {
-            SaveManager.Instance.GetSingleData().createSpecialRate++;
+            var single = SaveManager.Instance.GetSingleData();
+            single.createSpecialRate = Saturating.Add(single.createSpecialRate, 1);
         }
 
         SaveManager.Instance.SaveGameData();

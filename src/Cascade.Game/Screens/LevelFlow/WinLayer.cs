@@ -218,7 +218,7 @@ public sealed class WinLayer : Behaviour
             UIPopManager.Instance.AddPopList(PopLayerName.PiggyBank);
         }
 
-        progress.piggy_coin += progress.piggy_get;
+        progress.piggy_coin = Saturating.Add(progress.piggy_coin, progress.piggy_get);
     }
 
     /// <summary>The count-up: 1 s, the sound, 0.2 s, the roll, 0.6 s, continue pops in, 0.6 s, continue works (2.4 s on).</summary>
@@ -337,7 +337,8 @@ public sealed class WinLayer : Behaviour
         }
 
         UserEventSdk.Event("video_winDoubleCoin", "level", Global.curLevel);
-        SaveManager.Instance.GetSingleData().video_win_accumulate_num++;
+        var single = SaveManager.Instance.GetSingleData();
+        single.video_win_accumulate_num = Saturating.Add(single.video_win_accumulate_num, 1);
         StartCoroutine(DoubleAction());
     }
 

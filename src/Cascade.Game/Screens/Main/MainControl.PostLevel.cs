@@ -8,6 +8,7 @@ using Cascade.Game.Core.Save;
 using Cascade.Game.Core.Schedule;
 using Cascade.Game.Core.Tuning;
 using Cascade.Game.Core.UI;
+using Cascade.Game.Core.Utils;
 using Cascade.Game.Events.Bingo;
 using Cascade.Game.Events.Book;
 using Cascade.Game.Events.Collect;
@@ -274,13 +275,13 @@ public sealed partial class MainControl
 
             if (p.carnie_open && !p.carnie_finish && p.carnie_reward_index <= 2)
             {
-                p.carnie_progress_lv += count;
+                p.carnie_progress_lv = Saturating.Add(p.carnie_progress_lv, count);
                 SaveManager.Instance.SaveGameData();
             }
 
             if (p.bingo_open)
             {
-                p.bingoCardNum += count;
+                p.bingoCardNum = Saturating.Add(p.bingoCardNum, count);
                 EventManager.Instance.TriggerEvent(BingoBtn.UpdateCardNumEvent);
                 SaveManager.Instance.SaveGameData();
             }
@@ -332,7 +333,7 @@ public sealed partial class MainControl
 
         var button = Button(m_leftPanel, "SuperBallBtn");
         BadgeHop("UI/SuperBall/ball", button, new Vector3(120f, -30f, 0f), 1f, BadgeRest, () => button?.Get<SuperBallBtn>()?.UpdateUI());
-        p.superball_count += 1;
+        p.superball_count = Saturating.Add(p.superball_count, 1);
         if (p.superball_count > 9)
         {
             p.superball_open = true;

@@ -7,6 +7,7 @@ using Cascade.Game.Core.Config;
 using Cascade.Game.Core.Lives;
 using Cascade.Game.Core.Save;
 using Cascade.Game.Core.Tuning;
+using Cascade.Game.Core.Utils;
 using Cascade.Game.Services;
 
 namespace Cascade.Game.Screens.Rewards;
@@ -56,7 +57,7 @@ public sealed class HundredlevelGift : GiftLayerBase
     public void GetReward(RewardConfig config)
     {
         var progress = SaveManager.Instance.GetGameProgress();
-        progress.hundred_level_reward_getnum += 1;
+        progress.hundred_level_reward_getnum = Saturating.Add(progress.hundred_level_reward_getnum, 1);
         var coins = RemoteConfigData.Instance.hundred_level_coin;
         SaveManager.Instance.AddCoin(coins);
         TDEventSdk.Instance.SetChangeEvent(TDEventSdk.ChangeType.Get, "HundredlevelGift", coins);
