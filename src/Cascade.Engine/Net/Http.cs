@@ -29,16 +29,29 @@ public static class Http
     public static void Post(string url, string body, IReadOnlyDictionary<string, string>? headers, Action<HttpResult> completed, string contentType = "application/json", TimeSpan? timeout = null) =>
         Send(new HttpRequest("POST", url, headers ?? new Dictionary<string, string>(), body, contentType, timeout ?? DefaultTimeout), completed);
 
-    /// <summary>Sends a request; the completion runs on the main thread.</summary>
+    /// <summary>
+    /// Sends a request; the completion runs on the main thread. A <see cref="Handler"/> receives requests in the order
+    /// they are sent (it is called before this returns); the network exchange runs off the main thread.
+    /// </summary>
     public static void Send(HttpRequest request, Action<HttpResult> completed)
     {
         var handler = Handler;
+        Task<HttpResult> exchange;
+        try
+        {
+            exchange = handler != null ? handler(request) : Task.Run(() => SendNetwork(request));
+        }
+        catch (Exception e)
+        {
+            exchange = Task.FromResult(new HttpResult(0, string.Empty, e.Message));
+        }
+
         _ = Task.Run(async () =>
         {
             HttpResult result;
             try
             {
-                result = handler != null ? await handler(request).ConfigureAwait(false) : await SendNetwork(request).ConfigureAwait(false);
+                result = await exchange.ConfigureAwait(false);
             }
             catch (Exception e)
             {

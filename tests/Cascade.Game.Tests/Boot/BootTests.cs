@@ -165,8 +165,8 @@ public sealed class BootTests
         Prefs.SetInt(WelcomeBack.LastLoginKey, 1);
         SaveManager.Instance.GetGameProgress().Last_Login_time = new DateTime(2026, 4, 30, 10, 0, 0);
         var reply = new TaskCompletionSource<HttpResult>();
-        AppSettings.SetServices(new Dictionary<string, string> { [TeamManager.ServerSetting] = "http://teams.test/" });
-        Http.Handler = request => request.Url == "http://teams.test/app/common/date" ? reply.Task : Task.FromResult(new HttpResult(404, "", "HTTP 404"));
+        AppSettings.SetServices(new Dictionary<string, string> { [TeamManager.ServerSetting] = "https://teams.test/" });
+        Http.Handler = request => request.Url == "https://teams.test/app/common/date" ? reply.Task : Task.FromResult(new HttpResult(404, "", "HTTP 404"));
         try
         {
             Boot(game);

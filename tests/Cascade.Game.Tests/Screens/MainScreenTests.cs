@@ -239,7 +239,7 @@ public sealed class MainScreenTests
         }
         finally
         {
-            LoadingLayer.TeamLogin = null;
+            LoadingLayer.TeamLogin = LoadingLayer.DefaultTeamLogin;
         }
     }
 }

@@ -10,6 +10,7 @@ using Cascade.Game.Core.Tuning;
 using Cascade.Game.Core.UI;
 using Cascade.Game.Core.Utils;
 using Cascade.Game.Services;
+using Cascade.Game.Teams.Net;
 
 namespace Cascade.Game.Screens.LevelFlow;
 
@@ -113,8 +114,7 @@ public sealed class WinLayer : Behaviour
         var level = Global.curLevel;
         if (level >= 20 && level <= SaveManager.Instance.GetWalletData().curLevel && (!Global.isDebug || level < 1000))
         {
-            // the team server takes the level once teams exist
-            Log.Info("UpdateLevel " + level.ToString(CultureInfo.InvariantCulture));
+            TeamManager.Instance.UpdateLevel(level);
         }
 
         var openWin = GameConfig.Instance.OpenWinLevel;

@@ -90,8 +90,11 @@ public sealed class LoadingLayer : Behaviour
         });
     }
 
-    /// <summary>The team server login started on every return to the main screen; set by the team code.</summary>
-    public static Action? TeamLogin { get; set; }
+    /// <summary>The team server login started on every return to the main screen (tests can replace it).</summary>
+    public static Action? TeamLogin { get; set; } = DefaultTeamLogin;
+
+    /// <summary>A fresh team server login.</summary>
+    public static void DefaultTeamLogin() => Teams.Net.TeamManager.Instance.ContinueNet();
 
     private static void LoadScene(string name)
     {
