@@ -18,21 +18,7 @@ public static class CountdownText
     /// The countdown text of <paramref name="seconds"/>: above 86400 whole days and the hours of the rest, above 3600
     /// hours and the minutes of the rest, otherwise two-digit minutes and seconds (86400 reads "24h 0m", 3600 "60:00").
     /// </summary>
-    public static string Format(long seconds)
-    {
-        var s = Math.Max(0, seconds);
-        if (s > Day)
-        {
-            return string.Format(CultureInfo.InvariantCulture, "{0:D}d {1:D}h", s / Day, s % Day / Hour);
-        }
-
-        if (s > Hour)
-        {
-            return string.Format(CultureInfo.InvariantCulture, "{0:D}h {1:D}m", s / Hour, s % Hour / 60);
-        }
-
-        return MinutesSeconds(s);
-    }
+    public static string Format(long seconds) => Core.Utils.Utils.CountdownText(seconds);
 
     /// <summary>Two-digit minutes and seconds whatever the length ("60:00" for an hour, "120:00" for two).</summary>
     public static string MinutesSeconds(long seconds)
