@@ -26,6 +26,7 @@ public static class BuiltInPainters
         RewardPainters.Register(registry);
         SideButtonPainters.Register(registry);
         OfferPainters.Register(registry);
+        EventPainters.Register(registry);
     }
 
     /// <summary>A sample of paths covering the main families.</summary>

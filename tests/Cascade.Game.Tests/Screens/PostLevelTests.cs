@@ -118,10 +118,12 @@ public sealed class PostLevelTests
     [InlineData(19, 0, new[] { 0.3, 0.8 }, 0.8, -1.0, "")] // no coins: no blocker, no 1.2 s
     [InlineData(12, 50, new[] { 1.5, 1.5 }, -1.0, 1.5, "")]
     [InlineData(21, 50, new[] { 1.5, 3.5 }, -1.0, 1.5, "TeamUnlock")] // pass open: the crown fly-in ends with the second request
-    [InlineData(22, 50, new[] { 1.5, 3.5 }, -1.0, 1.5, "Rate")]
-    [InlineData(282, 50, new[] { 1.5, 3.5 }, -1.0, 1.5, "Rate")]
-    [InlineData(300, 50, new[] { 1.5, 3.5 }, -1.0, 1.5, "")]
-    [InlineData(302, 50, new[] { 1.5, 3.5 }, -1.0, 1.5, "Rate")]
+    // from level 22 the book event runs: a win without book points goes from the coins straight to the second half,
+    // whose crown fly-in ends with the one request
+    [InlineData(22, 50, new[] { 3.2 }, -1.0, 3.2, "Rate")]
+    [InlineData(282, 50, new[] { 3.2 }, -1.0, 3.2, "Rate")]
+    [InlineData(300, 50, new[] { 3.2 }, -1.0, 3.2, "")]
+    [InlineData(302, 50, new[] { 3.2 }, -1.0, 3.2, "Rate")]
     public void TheSequenceAfterAWinKeepsItsTimeline(int level, int coins, double[] wins, double unlock, double blockerOff, string queued)
     {
         using var host = new GameTestHost(now: Thu);
@@ -249,7 +251,7 @@ public sealed class PostLevelTests
         Assert.True(BoxingDuelManager.Instance.GetBoxingDuelData().isFinish); // written at once
         Assert.Contains(PopLayerName.BoxingFinish, UIPopManager.Instance.popLists);
         Assert.Contains(PopLayerName.SkyRace2, UIPopManager.Instance.popLists); // 300 - 297 reaches the goal of 3
-        Assert.Equal(2, run.Wins.Count);
+        Assert.Single(run.Wins); // the book event runs at level 300: no points, so no first request before the second half
         Assert.False(run.Control.m_touchPanel!.ActiveSelf);
         Assert.All(run.Seen, s => Assert.True(s.IsDestroyed)); // every item and badge went
     }
@@ -273,7 +275,7 @@ public sealed class PostLevelTests
         Assert.True(P.superball_open);
         Assert.Contains(PopLayerName.ActiveSuperBall, UIPopManager.Instance.popLists);
         Assert.Equal(1, run.SeenNamed("ball"));
-        Assert.Equal("On", run.Control.m_leftPanel!.Find("SuperBallBtn/Count/Text")!.Get<Label>()!.Text);
+        Assert.Equal("10/10", run.Control.m_leftPanel!.Find("SuperBallBtn/Bar/numText")!.Get<Label>()!.Text);
     }
 
     [Fact]
@@ -291,17 +293,19 @@ public sealed class PostLevelTests
     }
 
     [Theory]
-    // book points, double reward: the points booked and when the one game_win request comes (level 8, pass closed)
-    [InlineData(7, false, 7, 3.417)]
-    [InlineData(7, true, 14, 4.617)]
-    [InlineData(0, false, 0, 1.217)] // no points: the second half right after the coins, without the 0.3 s
+    // book points, double reward: the points booked and when the one game_win request comes (level 30, the pass
+    // open and no crowns: its 0.6 s after the points are in)
+    [InlineData(7, false, 7, 4.017)]
+    [InlineData(7, true, 14, 5.217)]
+    [InlineData(0, false, 0, 1.817)] // no points: the second half right after the coins, without the 0.3 s
     public void TheBookPathBooksThePointsAndOffersNoUnlockGift(int points, bool doubled, int booked, double win)
     {
         using var host = new GameTestHost(now: Thu);
-        Global.isOpenBooks = true;
+        var book = SaveManager.Instance.GetBookData();
+        (book.isOpen, book.taskType, book.endDate) = (true, TaskType.book, Thu.AddDays(1).AddHours(2)); // the half runs
         Global.bookScore = points;
         Global.doubleReward = doubled;
-        var run = Win(host, 8, 50, seconds: 6f);
+        var run = Win(host, 30, 50, seconds: 7f);
 
         Assert.Equal(booked, SaveManager.Instance.GetBookData().score);
         Assert.Equal(0, Global.bookScore);

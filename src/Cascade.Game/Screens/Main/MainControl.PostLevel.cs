@@ -172,14 +172,10 @@ public sealed partial class MainControl
         dimImage?.FadeTo(0.8f, 0.2f);
         Utils.PopScale(item, 0.1f, 1f);
         var panelNode = m_bookPanel;
-        var panel = panelNode != null ? BookPanel.Ensure(panelNode) : null;
+        var panel = panelNode?.Get<BookPanel>();
         var home = panelNode?.Parent ?? m_mainPage;
         var homeIndex = panelNode?.SiblingIndex ?? 0;
-        if (panelNode != null)
-        {
-            panelNode.SetActive(true);
-            panelNode.SetParent(dim, keepWorld: true);
-        }
+        panelNode?.SetParent(dim, keepWorld: true);
 
         yield return Wait.Seconds(0.1f);
         Sound("book1");
@@ -222,8 +218,8 @@ public sealed partial class MainControl
         Global.bookScore = 0;
         if (panel != null)
         {
-            panel.m_startBtnPos = m_startBtn?.Node.WorldPosition ?? Global.startBtnPos;
-            panel.m_endAction = OrvyPassAction;
+            panel.SetStartBtnPos(m_startBtn?.Node.WorldPosition ?? Global.startBtnPos);
+            panel.SetEndAction(OrvyPassAction);
             panel.SetScore(score);
         }
         else

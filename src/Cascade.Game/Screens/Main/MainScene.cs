@@ -29,6 +29,8 @@ public static class MainScene
         ScreenTemplates.Register();
         ShopScreens.Register();
         Offers.OfferTemplates.Register();
+        Events.Book.BookScreens.Register();
+        Events.SuperBall.SuperBallScreens.Register();
     }
 
     private static void Build(Node root)
@@ -112,9 +114,7 @@ public static class MainScene
         panel.freeCountText = Outlined(Text(count, "Text", "5", 0, 0, 28, Color.White, 46), HeartOutline);
 
         control.m_rightPanel = Box("RightPanel", page, 290, 200, 120, 400);
-        var book = Box("BookPanel", page, 0, 120, 500, 150);
-        book.SetActive(false);
-        control.m_bookPanel = book;
+        control.m_bookPanel = Events.Book.BookScreens.BuildPanel(page, new Vector2(0, 120));
         return page;
     }
 

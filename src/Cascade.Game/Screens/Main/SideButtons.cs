@@ -5,7 +5,6 @@ using Cascade.Game.Core.UI;
 using Cascade.Game.Events.Bingo;
 using Cascade.Game.Events.Collect;
 using Cascade.Game.Events.Duel;
-using Cascade.Game.Events.SuperBall;
 using Cascade.Game.Offers.Pass;
 
 namespace Cascade.Game.Screens.Main;
@@ -14,7 +13,7 @@ namespace Cascade.Game.Screens.Main;
 /// The buttons the schedulers add to the main page's side columns, the season-pass circle, and the small templates
 /// of the post-level sequence (hop items, badges, sparkles, the book path's layers). Each side button shows its
 /// emblem and title and opens its window through the pop-up queue's loader; the windows that are not built yet open
-/// as labelled stand-ins. The event buttons with a count (bingo, windmill, super ball) carry their refresh behaviour.
+/// as labelled stand-ins. The event buttons with a count (bingo, windmill) carry their refresh behaviour; the super ball registers its own button.
 /// The offers' countdown buttons are the offers' own templates, in the same look (<see cref="Look"/>).
 /// </summary>
 public static class SideButtons
@@ -45,7 +44,6 @@ public static class SideButtons
         ("UI/pack/CarnieRewardBtn", "Windmill", "windmill", PopLayerName.CarnieReward),
         ("UI/pack/CarnieRewardBtn2", "Windmill", "windmill2", PopLayerName.CarnieReward),
         ("UI/BoxingDuel/BoxingBtn", "Duel", "duel", PopLayerName.BoxingFinish),
-        ("UI/SuperBall/SuperBallBtn", "Super Ball", "superball", PopLayerName.SuperBall),
         ("UI/piggy/piggyBtn", "Piggy Bank", "piggy", PopLayerName.PiggyBank),
         ("UI/pack/TeamPackBtn", "Team Pack", "team", PopLayerName.TeamPack),
     ];
@@ -193,9 +191,6 @@ public static class SideButtons
                 break;
             case "windmill" or "windmill2":
                 node.Add<CaarnieRewardBtn>().m_countText = Count(node, wide: true);
-                break;
-            case "superball":
-                node.Add<SuperBallBtn>().m_countText = Count(node, wide: true);
                 break;
         }
 
