@@ -7,7 +7,10 @@ namespace Cascade.Desktop;
 /// <summary>The program: reads the options and settings, lets the game register itself, and opens the window.</summary>
 public static class Program
 {
-    /// <summary>Runs the game; returns 0 on a normal close, 1 when the window could not run, 2 for bad options.</summary>
+    /// <summary>
+    /// Runs the game; returns 0 on a normal close, 1 when the window could not run, 2 for bad options, 3 when the data
+    /// folder cannot be made.
+    /// </summary>
     public static int Main(string[] args)
     {
         var options = DesktopOptions.Parse(args, out var error);
@@ -25,9 +28,9 @@ public static class Program
             return 0;
         }
 
-        if (options.DataDir != null)
+        if (!MakeDataFolder(options.DataDir))
         {
-            Paths.Persistent = options.DataDir;
+            return 3;
         }
 
         var settingsFile = options.SettingsFile ?? Path.Combine(Paths.Persistent, DesktopSettings.FileName);
@@ -80,6 +83,28 @@ public static class Program
         }
 
         return 0;
+    }
+
+    // the data folder holds every save: one that cannot be made is said in one line before anything starts
+    private static bool MakeDataFolder(string? dataDir)
+    {
+        var folder = dataDir ?? Paths.PersistentPath;
+        try
+        {
+            if (dataDir != null)
+            {
+                Paths.Persistent = dataDir;
+                folder = Paths.PersistentPath;
+            }
+
+            Directory.CreateDirectory(folder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Cascade: the data folder {folder} cannot be made: {AtomicFile.Reason(e)}");
+            return false;
+        }
     }
 
     private static void RegisterScenes()

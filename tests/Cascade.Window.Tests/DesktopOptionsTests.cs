@@ -1,4 +1,5 @@
 using Cascade.Desktop;
+using Cascade.Engine;
 
 namespace Cascade.Window.Tests;
 
@@ -49,5 +50,31 @@ public class DesktopOptionsTests
         var scenes = output.ToString().Split(Environment.NewLine).Single(l => l.StartsWith("Scenes: ", StringComparison.Ordinal));
         Assert.Contains("GameScene", scenes[8..].Split(", "));
         Assert.Contains("Demo", scenes[8..].Split(", "));
+    }
+
+    [Fact]
+    public void ADataFolderThatCannotBeMadeIsSaidInOneLineAndTheProgramExitsWithThree()
+    {
+        var file = Path.GetTempFileName();
+        var error = new StringWriter();
+        var before = Console.Error;
+        var folder = Paths.PersistentPath;
+        Console.SetError(error);
+        int code;
+        try
+        {
+            // a folder inside a plain file can never be made, whoever runs the test
+            code = Program.Main(["--data-dir", Path.Combine(file, "saves")]);
+        }
+        finally
+        {
+            Console.SetError(before);
+            Paths.Persistent = folder;
+            File.Delete(file);
+        }
+
+        Assert.Equal(3, code);
+        var line = Assert.Single(error.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"Cascade: the data folder {Path.Combine(file, "saves")} cannot be made: ", line);
     }
 }

@@ -25,7 +25,12 @@ public static class SaveFile
     /// </summary>
     public static bool Save<T>(string gameName, T root, NrbfShapes shapes, bool replaceBackup = true)
         where T : class =>
-        SaveTo(Paths.InPersistent(gameName), root, shapes, replaceBackup);
+        TrySave(gameName, root, shapes, replaceBackup, out _);
+
+    /// <summary><see cref="Save{T}"/>, telling on failure why (<see cref="AtomicFile.Reason"/>).</summary>
+    public static bool TrySave<T>(string gameName, T root, NrbfShapes shapes, bool replaceBackup, out string? reason)
+        where T : class =>
+        SaveTo(Paths.InPersistent(gameName), root, shapes, replaceBackup, out reason);
 
     internal static T LoadFrom<T>(string path, NrbfShapes shapes, Func<T> firstRun, out bool loaded)
         where T : class
@@ -37,11 +42,15 @@ public static class SaveFile
     }
 
     internal static bool SaveTo<T>(string path, T root, NrbfShapes shapes, bool replaceBackup = true)
+        where T : class =>
+        SaveTo(path, root, shapes, replaceBackup, out _);
+
+    private static bool SaveTo<T>(string path, T root, NrbfShapes shapes, bool replaceBackup, out string? reason)
         where T : class
     {
         var writer = NrbfWriter.ForThisThread();
         Nrbf.WriteTo(writer, root, shapes);
-        return AtomicFile.Write(path, writer.Written, replaceBackup);
+        return AtomicFile.TryWrite(path, writer.Written, replaceBackup, out reason);
     }
 
     /// <summary>

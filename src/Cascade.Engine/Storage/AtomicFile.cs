@@ -20,8 +20,16 @@ public static class AtomicFile
     /// <paramref name="replaceBackup"/> false an existing backup stays as it is (the file it would be replaced by is
     /// not worth keeping); without one the previous file still becomes the backup.
     /// </summary>
-    public static bool Write(string path, ReadOnlySpan<byte> bytes, bool replaceBackup = true)
+    public static bool Write(string path, ReadOnlySpan<byte> bytes, bool replaceBackup = true) =>
+        TryWrite(path, bytes, replaceBackup, out _);
+
+    /// <summary>
+    /// <see cref="Write"/>, telling on failure why in words a player reads (<see cref="Reason"/>): "the disk is full",
+    /// "the folder is read-only", or the system's message.
+    /// </summary>
+    public static bool TryWrite(string path, ReadOnlySpan<byte> bytes, bool replaceBackup, out string? reason)
     {
+        reason = null;
         var temp = path + ".tmp";
         try
         {
@@ -49,11 +57,23 @@ public static class AtomicFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             Log.Error($"could not write {path}: {e.Message}");
+            reason = Reason(e);
             TryDelete(temp);
             TryDelete(path + BackupSuffix + ".tmp");
             return false;
         }
     }
+
+    /// <summary>Why a write failed, as a player would be told: a full disk, a read-only folder, or the system's message.</summary>
+    public static string Reason(Exception e) => e switch
+    {
+        // ENOSPC and EDQUOT on Unix, where the error number is the result code; ERROR_DISK_FULL and ERROR_HANDLE_DISK_FULL on Windows
+        IOException { HResult: 28 or 122 or unchecked((int)0x80070070) or unchecked((int)0x80070027) } => "the disk is full",
+
+        // EROFS on Unix, ERROR_WRITE_PROTECT on Windows; a folder we may not write to is read-only to us
+        IOException { HResult: 30 or unchecked((int)0x80070013) } or UnauthorizedAccessException => "the folder is read-only",
+        _ => e.Message,
+    };
 
     /// <summary>Writes a UTF-8 text (no byte-order mark).</summary>
     public static bool WriteText(string path, string text) => Write(path, System.Text.Encoding.UTF8.GetBytes(text));

@@ -15,13 +15,15 @@ public static class Paths
     {
         get
         {
-            persistent ??= DefaultPersistent();
-            Directory.CreateDirectory(persistent);
-            return persistent;
+            Directory.CreateDirectory(PersistentPath);
+            return PersistentPath;
         }
 
         set => persistent = Path.GetFullPath(value);
     }
+
+    /// <summary>The data folder's path, without making the folder.</summary>
+    public static string PersistentPath => persistent ??= DefaultPersistent();
 
     /// <summary>The folder of authored data (level files, configuration, sprites), next to the program by default.</summary>
     public static string Assets

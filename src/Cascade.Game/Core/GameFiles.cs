@@ -29,20 +29,41 @@ internal static class GameFiles
     /// <summary>
     /// Writes the graph under <paramref name="root"/> to the file the game names <paramref name="gameName"/>
     /// (temporary file, flush, rename, previous file kept as a backup). Every failure, including a record the
-    /// shapes do not declare, is logged and reported as false; the previous file stays as it was.
+    /// shapes do not declare, is logged and reported as false; the previous file stays as it was. A disk that
+    /// refuses the write (full, read-only) is told to the player through <see cref="SaveStatus"/>.
     /// <paramref name="replaceBackup"/> false keeps an existing backup as it is.
     /// </summary>
     internal static bool Write<T>(string gameName, T root, NrbfShapes shapes, bool replaceBackup = true)
         where T : class
     {
+        bool written;
+        string? reason;
         try
         {
-            return SaveFile.Save(gameName, root, shapes, replaceBackup);
+            written = SaveFile.TrySave(gameName, root, shapes, replaceBackup, out reason);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
             Log.Error($"could not write {gameName}: {e.Message}");
             return false;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // the data folder itself could not be made again
+            Log.Error($"could not write {gameName}: {e.Message}");
+            written = false;
+            reason = AtomicFile.Reason(e);
+        }
+
+        if (written)
+        {
+            SaveStatus.Instance.Succeeded();
+        }
+        else
+        {
+            SaveStatus.Instance.Failed(Paths.PersistentPath, reason ?? "the file could not be written");
+        }
+
+        return written;
     }
 }

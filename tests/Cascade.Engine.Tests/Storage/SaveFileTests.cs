@@ -129,4 +129,59 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(1, Nrbf.Read<SampleVersionTwo>(File.ReadAllBytes(path + AtomicFile.BackupSuffix), Shapes).level);
         Assert.Equal(2, Nrbf.Read<SampleVersionTwo>(File.ReadAllBytes(path), Shapes).level);
     }
+
+    public static TheoryData<string, Exception, string> WriteFailures => new()
+    {
+        { "ENOSPC", new IOException("No space left on device", 28), "the disk is full" },
+        { "EDQUOT", new IOException("Disk quota exceeded", 122), "the disk is full" },
+        { "ERROR_DISK_FULL", new IOException("There is not enough space on the disk.", unchecked((int)0x80070070)), "the disk is full" },
+        { "EROFS", new IOException("Read-only file system", 30), "the folder is read-only" },
+        { "access denied", new UnauthorizedAccessException("Access to the path is denied."), "the folder is read-only" },
+        { "anything else", new IOException("Input/output error", 5), "Input/output error" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WriteFailures))]
+    public void AFailedWriteSaysWhyInAPlayersWords(string what, Exception thrown, string reason)
+    {
+        SaveFile.SaveTo(path, new SampleVersionTwo { level = 20 }, Shapes);
+        AtomicFile.BeforeRename = _ => throw thrown;
+
+        var written = AtomicFile.TryWrite(path, [1, 2, 3], replaceBackup: true, out var told);
+
+        Assert.False(written, what);
+        Assert.Equal(reason, told);
+        Assert.Equal(20, SaveFile.LoadFrom(path, Shapes, () => new SampleVersionTwo(), out _).level);
+    }
+
+    [Fact]
+    public void AWriteOntoAFullDiskSaysTheDiskIsFullAndLeavesThePreviousFileWhole()
+    {
+        if (!File.Exists("/dev/full"))
+        {
+            return; // a machine without the always-full device has no full disk to try
+        }
+
+        SaveFile.SaveTo(path, new SampleVersionTwo { level = 20 }, Shapes);
+        var before = File.ReadAllBytes(path);
+        File.CreateSymbolicLink(path + ".tmp", "/dev/full");
+
+        var written = AtomicFile.TryWrite(path, new byte[5000], replaceBackup: true, out var told);
+
+        Assert.False(written);
+        Assert.Equal("the disk is full", told);
+        Assert.Equal(before, File.ReadAllBytes(path));
+    }
+
+    [Fact]
+    public void AWriteThatKeepsTheBackupLeavesAnExistingOneAndMakesOneWhereNoneIs()
+    {
+        SaveFile.SaveTo(path, new SampleVersionTwo { level = 1 }, Shapes);
+        SaveFile.SaveTo(path, new SampleVersionTwo { level = 2 }, Shapes, replaceBackup: false);
+        SaveFile.SaveTo(path, new SampleVersionTwo { level = 3 }, Shapes, replaceBackup: false);
+
+        // the second write found no backup and made one of the first; the third kept it
+        Assert.Equal(1, Nrbf.Read<SampleVersionTwo>(File.ReadAllBytes(path + AtomicFile.BackupSuffix), Shapes).level);
+        Assert.Equal(3, Nrbf.Read<SampleVersionTwo>(File.ReadAllBytes(path), Shapes).level);
+    }
 }

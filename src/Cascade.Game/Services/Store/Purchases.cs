@@ -13,10 +13,21 @@ public static class Purchases
 {
     private static readonly HashSet<string> granted = new(StringComparer.Ordinal);
 
-    /// <summary>Buys <paramref name="productId"/>; <paramref name="completed"/> runs once for its completion, <paramref name="failed"/> on a failure or cancel.</summary>
+    /// <summary>
+    /// Buys <paramref name="productId"/>; <paramref name="completed"/> runs once for its completion, <paramref name="failed"/>
+    /// on a failure or cancel. While the game's saves fail nothing is bought (the goods could not be kept): the
+    /// failure comes on the next frame with the reason the saves fail.
+    /// </summary>
     public static void Buy(string productId, Action<StoreProduct> completed, Action<StoreProduct?, string> failed)
     {
         Log.Info("buy product id : " + productId);
+        if (SaveStatus.Instance.Problem is { } problem)
+        {
+            Log.Warn($"PayFail product id : {productId} (refused: {problem})");
+            StandIns.StandInLoop.After(0f, () => failed(null, problem));
+            return;
+        }
+
         var asked = true;
         StorePlatform.Store.Buy(productId, product =>
         {
