@@ -27,6 +27,7 @@ public static class BuiltInPainters
         SideButtonPainters.Register(registry);
         OfferPainters.Register(registry);
         EventPainters.Register(registry);
+        BingoCollectPainters.Register(registry);
     }
 
     /// <summary>A sample of paths covering the main families.</summary>

@@ -72,7 +72,7 @@ public static class SideButtonPainters
         });
     }
 
-    private static void Candy(SKCanvas c, float x, float y, float s, Tint tint)
+    internal static void Candy(SKCanvas c, float x, float y, float s, Tint tint)
     {
         using var wraps = new SKPath();
         wraps.MoveTo(x - (s * 0.2f), y);
@@ -92,7 +92,7 @@ public static class SideButtonPainters
         Gloss.Stroke(c, stripe, SKColors.White.WithAlpha(200), s * 0.07f);
     }
 
-    private static void Card(SKCanvas c, float x, float y, float s)
+    internal static void Card(SKCanvas c, float x, float y, float s)
     {
         using var card = Shapes.RoundRect(new SKRect(x - (s * 0.36f), y - (s * 0.42f), x + (s * 0.36f), y + (s * 0.42f)), s * 0.08f);
         Gloss.Body(c, card, new Tint(SKColors.White, new SKColor(0xF4, 0xF0, 0xFF), new SKColor(0x9C, 0x98, 0xB8)), 2f);
@@ -176,7 +176,7 @@ public static class SideButtonPainters
         Gloss.Body(c, basket, Palette.Orange, 1.5f, shadow: 0f);
     }
 
-    private static void Windmill(SKCanvas c, float x, float y, float s)
+    internal static void Windmill(SKCanvas c, float x, float y, float s)
     {
         using var blades = new SKPath();
         for (var i = 0; i < 4; i++)

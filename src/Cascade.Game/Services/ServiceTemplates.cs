@@ -14,14 +14,18 @@ public static class ServiceTemplates
     /// <summary>The toast.</summary>
     public const string GuidePanel = "guide/GuidePanel";
 
+    /// <summary>The second toast, 50 below the middle of the screen.</summary>
+    public const string ShowText = "guide/ShowText";
+
     /// <summary>Seconds a toast stays.</summary>
     public const float ToastSeconds = 1.6f;
 
-    /// <summary>Registers both templates.</summary>
+    /// <summary>Registers the waiting overlay and the two toasts.</summary>
     public static void Register()
     {
         Templates.Register(VideoLoad, BuildVideoLoad);
-        Templates.Register(GuidePanel, BuildToast);
+        Templates.Register(GuidePanel, p => BuildToast(p, "GuidePanel"));
+        Templates.Register(ShowText, p => BuildToast(p, "ShowText"));
     }
 
     private static Node BuildVideoLoad(Node parent)
@@ -36,9 +40,9 @@ public static class ServiceTemplates
         return root;
     }
 
-    private static Node BuildToast(Node parent)
+    private static Node BuildToast(Node parent, string name)
     {
-        var root = new Node("GuidePanel", parent) { LocalXY = new Vector2(0, 120), Size = new Vector2(620, 130) };
+        var root = new Node(name, parent) { LocalXY = new Vector2(0, 120), Size = new Vector2(620, 130) };
         var back = root.Add<Image>();
         back.Color = new Color(0.1f, 0.1f, 0.16f, 0.9f);
         var text = new Node("Text", root) { Size = new Vector2(580, 110) }.Add<Label>();

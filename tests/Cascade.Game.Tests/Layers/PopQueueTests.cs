@@ -31,7 +31,7 @@ public sealed class PopQueueTests
     private static void Fire(Condistion reason) => EventManager.Instance.TriggerEvent(UIManager.UiPopEvent, reason);
 
     // the open window of a queue name: the layer named after its template under either layer parent
-    private static BaseUI? Shown(PopLayerName name)
+    private static Node? Shown(PopLayerName name)
     {
         var template = PopLoaders.TemplateOf(name);
         if (template == null)
@@ -40,12 +40,21 @@ public sealed class PopQueueTests
         }
 
         var node = Global.UIRoot!.Find(Templates.LastSegment(template)) ?? Global.UIRoot2!.Find(Templates.LastSegment(template));
-        return node?.Get<BaseUI>() is { IsDestroyed: false } layer ? layer : null;
+        return node is { IsDestroyed: false } && (node.Get<BaseUI>() != null || node.Get<Cascade.Game.Events.Bingo.LuckyBingo>() != null) ? node : null;
     }
 
     private static void Close(LayerFixture f, PopLayerName name)
     {
-        Shown(name)!.OnCloseEvent();
+        var layer = Shown(name)!;
+        if (layer.Get<BaseUI>() is { } ui)
+        {
+            ui.OnCloseEvent();
+        }
+        else
+        {
+            layer.Get<Cascade.Game.Events.Bingo.LuckyBingo>()!.OnCloseEvent(); // the bingo window is a screen of its own, not a layer
+        }
+
         f.Game.Step(0.25f);
     }
 
@@ -232,7 +241,7 @@ public sealed class PopQueueTests
         Fire(Condistion.game_back);
         f.Game.Frame();
 
-        Assert.Single(Shown(PopLayerName.StartLayer)!.Node.Behaviours.OfType<UIInterface>());
+        Assert.Single(Shown(PopLayerName.StartLayer)!.Behaviours.OfType<UIInterface>());
     }
 
     [Theory]

@@ -239,8 +239,9 @@ public sealed class PostLevelTests
         {
             Assert.Equal("+150", run.Texts["lighting2"]);
             Assert.Equal("+120", run.Texts["icon"]);
-            Assert.Equal("3", run.Control.m_leftPanel!.Find("BingoBtn/Count/Text")!.Get<Label>()!.Text);
-            Assert.Equal("Claim", run.Control.m_leftPanel!.Find("CarnieBtn/Count/Text")!.Get<Label>()!.Text);
+            Assert.Equal("!", run.Control.m_leftPanel!.Find("BingoBtn/Dot/Text")!.Get<Label>()!.Text); // cards in hand
+            Assert.Equal("Claim", run.Control.m_leftPanel!.Find("CarnieBtn/Time")!.Get<Label>()!.Text);
+            Assert.Equal("1", run.Control.m_leftPanel!.Find("CarnieBtn/Dot/Text")!.Get<Label>()!.Text); // 5 windmills: the first box
         }
 
         Assert.Equal((5, 3), (P.carnie_progress_lv, P.bingoCardNum));

@@ -56,15 +56,21 @@ public static class LayerBuilder
     /// <summary>The round close button at the body's top right corner; a tap calls <see cref="BaseUI.OnCloseEvent"/>.</summary>
     public static Button CloseButton(Node bg, BaseUI layer)
     {
+        var button = CloseButton(bg);
+        button.OnClick.AddListener(layer.OnCloseEvent);
+        return button;
+    }
+
+    /// <summary>The round close button at the body's top right corner, for a layer that binds it itself.</summary>
+    public static Button CloseButton(Node bg)
+    {
         var node = new Node("CloseBtn", bg)
         {
             LocalXY = new Vector2((bg.Size.X / 2f) - 40f, (bg.Size.Y / 2f) - 40f),
             Size = new Vector2(80, 80),
         };
         node.Add<Image>().SpritePath = "UI/common/btn_close";
-        var button = node.Add<Button>();
-        button.OnClick.AddListener(layer.OnCloseEvent);
-        return button;
+        return node.Add<Button>();
     }
 
     /// <summary>A pill button with a white caption; <paramref name="colour"/> is one of green, blue, red, grey, yellow, orange.</summary>

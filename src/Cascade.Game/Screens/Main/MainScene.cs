@@ -31,6 +31,8 @@ public static class MainScene
         Offers.OfferTemplates.Register();
         Events.Book.BookScreens.Register();
         Events.SuperBall.SuperBallScreens.Register();
+        Events.Bingo.BingoScreens.Register();
+        Events.Collect.CollectScreens.Register();
     }
 
     private static void Build(Node root)

@@ -2,8 +2,6 @@ using System.Numerics;
 using Cascade.Engine;
 using Cascade.Game.Core.Audio;
 using Cascade.Game.Core.UI;
-using Cascade.Game.Events.Bingo;
-using Cascade.Game.Events.Collect;
 using Cascade.Game.Events.Duel;
 using Cascade.Game.Offers.Pass;
 
@@ -13,7 +11,7 @@ namespace Cascade.Game.Screens.Main;
 /// The buttons the schedulers add to the main page's side columns, the season-pass circle, and the small templates
 /// of the post-level sequence (hop items, badges, sparkles, the book path's layers). Each side button shows its
 /// emblem and title and opens its window through the pop-up queue's loader; the windows that are not built yet open
-/// as labelled stand-ins. The event buttons with a count (bingo, windmill) carry their refresh behaviour; the super ball registers its own button.
+/// as labelled stand-ins. The bingo, windmill and super ball buttons are their events' own.
 /// The offers' countdown buttons are the offers' own templates, in the same look (<see cref="Look"/>).
 /// </summary>
 public static class SideButtons
@@ -38,11 +36,8 @@ public static class SideButtons
 
     private static readonly (string Template, string Title, string Kind, PopLayerName Opens)[] Buttons =
     [
-        ("UI/LuckyBingo/BingoBtn", "Bingo", "bingo", PopLayerName.Bingo),
         ("UI/DinghyRace/DinghyRaceBtn", "Dinghy Race", "dinghy", PopLayerName.SkyRace),
         ("UI/skyrace/SkyRaceBtn", "Sky Race", "sky", PopLayerName.SkyRace),
-        ("UI/pack/CarnieRewardBtn", "Windmill", "windmill", PopLayerName.CarnieReward),
-        ("UI/pack/CarnieRewardBtn2", "Windmill", "windmill2", PopLayerName.CarnieReward),
         ("UI/BoxingDuel/BoxingBtn", "Duel", "duel", PopLayerName.BoxingFinish),
         ("UI/piggy/piggyBtn", "Piggy Bank", "piggy", PopLayerName.PiggyBank),
         ("UI/pack/TeamPackBtn", "Team Pack", "team", PopLayerName.TeamPack),
@@ -184,16 +179,6 @@ public static class SideButtons
             AudioManger.getInstance().PlayButtonSound();
             PopLoaders.Open(opens);
         });
-        switch (kind)
-        {
-            case "bingo":
-                node.Add<BingoBtn>().m_countText = Count(node);
-                break;
-            case "windmill" or "windmill2":
-                node.Add<CaarnieRewardBtn>().m_countText = Count(node, wide: true);
-                break;
-        }
-
         return node;
     }
 
