@@ -110,6 +110,15 @@ public static class LayerBuilder
         return label;
     }
 
+    /// <summary>A picture of <paramref name="size"/> at <paramref name="at"/>; it takes touches (a button can go on it).</summary>
+    public static Image Picture(Node parent, string name, string sprite, Vector2 size, Vector2 at)
+    {
+        var node = new Node(name, parent) { Size = size, LocalXY = at };
+        var image = node.Add<Image>();
+        image.SpritePath = sprite;
+        return image;
+    }
+
     /// <summary>A centred, non-touchable text.</summary>
     public static Label Text(Node parent, string name, string text, float size, Color colour, Vector2 at, Vector2 box)
     {

@@ -40,14 +40,14 @@ public static class BingoScreens
         root.SetActive(false);
         root.Add<Image>().Color = LayerBuilder.BackdropColor;
         root.Add<Core.Widgets.SwallowTouch>();
-        var top = Picture(root, "topbg", "UI/LuckyBingo/bg", new Vector2(Stage.DesignWidth, Stage.DesignHeight), Vector2.Zero);
+        var top = LayerBuilder.Picture(root, "topbg", "UI/LuckyBingo/bg", new Vector2(Stage.DesignWidth, Stage.DesignHeight), Vector2.Zero);
         top.Node.Add<BingoImage>().bgSprite = "UI/LuckyBingo/bg2";
 
         var title = new Node("title", root) { LocalXY = new Vector2(0, 600), Size = new Vector2(560, 120) };
         title.Add<Image>().SpritePath = "UI/common/title_ribbon";
         LayerBuilder.Outline(LayerBuilder.Text(title, "Text", "Lucky Bingo", 50, Color.White, new Vector2(0, 10), new Vector2(440, 80)), LayerBuilder.RibbonOutline);
 
-        var clock = Picture(root, "time", "UI/LuckyBingo/time_bg", new Vector2(230, 50), new Vector2(0, 515));
+        var clock = LayerBuilder.Picture(root, "time", "UI/LuckyBingo/time_bg", new Vector2(230, 50), new Vector2(0, 515));
         var time = LayerBuilder.Text(clock.Node, "Text", "", 30, Color.White, Vector2.Zero, new Vector2(210, 44));
         LayerBuilder.Outline(time, DeepText);
         var countdown = clock.Node.Add<BingoBtn>();
@@ -60,8 +60,8 @@ public static class BingoScreens
         info.Add<Image>().SpritePath = "UI/LuckyBingo/btn_info";
 
         // the boxes, joined by the bar; each with its sparkle beneath, its label and its claim button
-        var barBack = Picture(root, "barBack", "UI/LuckyBingo/bar_back", new Vector2(460, 34), new Vector2(0, 385));
-        var bar = Picture(barBack.Node, "bar", "UI/LuckyBingo/bar_fill", new Vector2(440, 22), Vector2.Zero);
+        var barBack = LayerBuilder.Picture(root, "barBack", "UI/LuckyBingo/bar_back", new Vector2(460, 34), new Vector2(0, 385));
+        var bar = LayerBuilder.Picture(barBack.Node, "bar", "UI/LuckyBingo/bar_fill", new Vector2(440, 22), Vector2.Zero);
         bar.Fill = FillMethod.Horizontal;
         bar.FillAmount = 0f;
         var sparkles = new Node[3];
@@ -77,7 +77,7 @@ public static class BingoScreens
             lizi.SetActive(false);
             sparkles[i] = lizi;
 
-            var box = Picture(root, "box" + i, "UI/LuckyBingo/box" + (i + 1) + "_closed", new Vector2(130, 130), at);
+            var box = LayerBuilder.Picture(root, "box" + i, "UI/LuckyBingo/box" + (i + 1) + "_closed", new Vector2(130, 130), at);
             boxes[i] = box.Node.Add<Button>();
             labels[i] = LayerBuilder.Text(root, "bingoText" + i, BoxTitles[i], 28, Color.White, at + new Vector2(0, -88), new Vector2(200, 40));
             LayerBuilder.Outline(labels[i], DeepText);
@@ -89,21 +89,21 @@ public static class BingoScreens
         }
 
         // the card area and the cell template
-        var cells = Picture(root, "bingoRoot", "UI/LuckyBingo/card_area", new Vector2(400, 400), new Vector2(0, -75)).Node;
+        var cells = LayerBuilder.Picture(root, "bingoRoot", "UI/LuckyBingo/card_area", new Vector2(400, 400), new Vector2(0, -75)).Node;
         cells.LocalScale = new Vector3(1.05f);
         cells.Get<Image>()!.Touchable = false;
-        var cell = Picture(root, "cardImage", "UI/LuckyBingo/card_back", new Vector2(94, 94), Vector2.Zero);
-        var glow = Picture(cell.Node, "light", "UI/LuckyBingo/cell_glow", new Vector2(104, 104), Vector2.Zero);
+        var cell = LayerBuilder.Picture(root, "cardImage", "UI/LuckyBingo/card_back", new Vector2(94, 94), Vector2.Zero);
+        var glow = LayerBuilder.Picture(cell.Node, "light", "UI/LuckyBingo/cell_glow", new Vector2(104, 104), Vector2.Zero);
         glow.Alpha = 0f;
         cell.Node.Add<BingoCard>();
         cell.Node.SetActive(false);
-        var clover = Picture(root, "clover", "UI/LuckyBingo/clover", new Vector2(130, 130), new Vector2(0, -75));
+        var clover = LayerBuilder.Picture(root, "clover", "UI/LuckyBingo/clover", new Vector2(130, 130), new Vector2(0, -75));
         clover.Node.SetActive(false);
 
         // the counter and the two flip buttons
         var counter = new Node("cardNum", root) { LocalXY = new Vector2(0, -420), Size = new Vector2(240, 80) };
         counter.Add<Image>().SpritePath = "UI/LuckyBingo/time_bg";
-        Picture(counter, "icon", "UI/LuckyBingo/Image1", new Vector2(70, 70), new Vector2(-70, 0));
+        LayerBuilder.Picture(counter, "icon", "UI/LuckyBingo/Image1", new Vector2(70, 70), new Vector2(-70, 0));
         var count = LayerBuilder.Text(counter, "Text", "0", 44, Color.White, new Vector2(30, 0), new Vector2(140, 64));
         LayerBuilder.Outline(count, DeepText);
         var counterBtn = counter.Add<Button>();
@@ -133,7 +133,7 @@ public static class BingoScreens
     private static Node BuildButton(Node parent)
     {
         var node = new Node("BingoBtn", parent) { Size = new Vector2(116, 128) };
-        Picture(node, "Icon", "UI/main/side_bingo", new Vector2(100, 100), new Vector2(0, 12));
+        LayerBuilder.Picture(node, "Icon", "UI/main/side_bingo", new Vector2(100, 100), new Vector2(0, 12));
         var time = LayerBuilder.Text(node, "Time", "", 24, Color.White, new Vector2(0, -48), new Vector2(150, 34));
         time.Wrap = false;
         LayerBuilder.Outline(time, Color.FromHex("#1A1450"));
@@ -191,7 +191,7 @@ public static class BingoScreens
     private static Node BuildCelebration(Node parent, string name, string burst, Color colour)
     {
         var root = new Node(name, parent) { LocalXY = new Vector2(0, 120), Size = new Vector2(560, 560) };
-        var rays = Picture(root, "burst", burst, new Vector2(560, 560), Vector2.Zero);
+        var rays = LayerBuilder.Picture(root, "burst", burst, new Vector2(560, 560), Vector2.Zero);
         rays.Node.RotateTo(180f, 1.6f).SetEase(Ease.Linear);
         var word = LayerBuilder.Text(root, "Text", "BINGO!", 120, colour, Vector2.Zero, new Vector2(560, 160));
         word.OutlineColor = Color.FromHex("#4A1070");
@@ -201,13 +201,5 @@ public static class BingoScreens
         (effect.Count, effect.Spread, effect.ParticleSize, effect.Color, effect.SpritePath) = (24, 260, 30, colour, "UI/common/star");
         Core.Utils.Utils.PopScale(root, 0f, 1f);
         return root;
-    }
-
-    private static Image Picture(Node parent, string name, string sprite, Vector2 size, Vector2 at)
-    {
-        var node = new Node(name, parent) { Size = size, LocalXY = at };
-        var image = node.Add<Image>();
-        image.SpritePath = sprite;
-        return image;
     }
 }

@@ -78,21 +78,21 @@ public static class CollectScreens
         var countdown = clock.Add<CaarnieRewardBtn>();
         (countdown.m_isIcon, countdown.m_timeText) = (false, time);
 
-        Picture(bg, "scene", scene, new Vector2(260, 260), new Vector2(0, 160)).Touchable = false;
+        LayerBuilder.Picture(bg, "scene", scene, new Vector2(260, 260), new Vector2(0, 160)).Touchable = false;
 
         // the bar in thirds with its boxes at 5, 15 and 30 and the item at its start
-        var back = Picture(bg, "barBack", "UI/videolayer/bar_back", new Vector2(488, 46), new Vector2(20, -20));
+        var back = LayerBuilder.Picture(bg, "barBack", "UI/videolayer/bar_back", new Vector2(488, 46), new Vector2(20, -20));
         back.Touchable = false;
-        var bar = Picture(back.Node, "bar", "UI/videolayer/bar_fill", new Vector2(468, 30), Vector2.Zero);
+        var bar = LayerBuilder.Picture(back.Node, "bar", "UI/videolayer/bar_fill", new Vector2(468, 30), Vector2.Zero);
         (bar.Fill, bar.FillAmount, bar.Touchable) = (FillMethod.Horizontal, 0f, false);
-        var itemPicture = Picture(bg, "candy", item, new Vector2(80, 80), new Vector2(-250, -20));
+        var itemPicture = LayerBuilder.Picture(bg, "candy", item, new Vector2(80, 80), new Vector2(-250, -20));
         itemPicture.Touchable = false;
         var boxes = new Button[3];
         int[] needs = [5, 15, 30];
         for (var i = 0; i < 3; i++)
         {
             var x = 20 - 234 + (468f * (i + 1) / 3f);
-            var box = Picture(bg, "box" + i, "Reward/box_" + (i + 1) + "_small", new Vector2(90, 90), new Vector2(x - 10, 45));
+            var box = LayerBuilder.Picture(bg, "box" + i, "Reward/box_" + (i + 1) + "_small", new Vector2(90, 90), new Vector2(x - 10, 45));
             boxes[i] = box.Node.Add<Button>();
             var need = LayerBuilder.Text(bg, "need" + i, needs[i].ToString(System.Globalization.CultureInfo.InvariantCulture), 28, Color.White, new Vector2(x - 10, -72), new Vector2(80, 40));
             LayerBuilder.Outline(need, Deep);
@@ -115,10 +115,10 @@ public static class CollectScreens
     private static Node BuildButton(Node parent, string name, string icon)
     {
         var node = new Node(name, parent) { Size = new Vector2(116, 128) };
-        Picture(node, "Icon", icon, new Vector2(100, 100), new Vector2(0, 14)).Touchable = false;
-        var back = Picture(node, "barBack", "UI/LuckyBingo/bar_back", new Vector2(96, 18), new Vector2(0, -28));
+        LayerBuilder.Picture(node, "Icon", icon, new Vector2(100, 100), new Vector2(0, 14)).Touchable = false;
+        var back = LayerBuilder.Picture(node, "barBack", "UI/LuckyBingo/bar_back", new Vector2(96, 18), new Vector2(0, -28));
         back.Touchable = false;
-        var bar = Picture(back.Node, "bar", "UI/LuckyBingo/bar_fill", new Vector2(90, 12), Vector2.Zero);
+        var bar = LayerBuilder.Picture(back.Node, "bar", "UI/LuckyBingo/bar_fill", new Vector2(90, 12), Vector2.Zero);
         (bar.Fill, bar.FillAmount, bar.Touchable) = (FillMethod.Horizontal, 0f, false);
         var time = LayerBuilder.Text(node, "Time", "", 24, Color.White, new Vector2(0, -52), new Vector2(150, 32));
         time.Wrap = false;
@@ -131,13 +131,5 @@ public static class CollectScreens
         var button = node.Add<CaarnieRewardBtn>();
         (button.m_timeText, button.barmage, button.m_dotObj) = (time, bar, dot);
         return node;
-    }
-
-    private static Image Picture(Node parent, string name, string sprite, Vector2 size, Vector2 at)
-    {
-        var node = new Node(name, parent) { Size = size, LocalXY = at };
-        var image = node.Add<Image>();
-        image.SpritePath = sprite;
-        return image;
     }
 }
