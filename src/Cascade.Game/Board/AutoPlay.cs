@@ -1,5 +1,6 @@
 using Cascade.Engine;
 using Cascade.Game.Board.Pieces;
+using Cascade.Game.Core.Levels;
 
 namespace Cascade.Game.Board;
 
@@ -11,9 +12,6 @@ namespace Cascade.Game.Board;
 /// </summary>
 public partial class GameControl
 {
-    /// <summary>The coin goal; on a level with it the test player spends a move per swap.</summary>
-    public const int CoinGoalType = 17;
-
     /// <summary>Swaps the test player has played on this board.</summary>
     public int AutoMovesPlayed { get; private set; }
 
@@ -24,7 +22,7 @@ public partial class GameControl
         isCoinGameMode = false;
         foreach (var goal in m_collectTargets)
         {
-            isCoinGameMode |= goal.type == CoinGoalType;
+            isCoinGameMode |= goal.type == GoalCode.Coin;
         }
     }
 

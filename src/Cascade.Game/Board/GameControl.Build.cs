@@ -71,20 +71,20 @@ public partial class GameControl
             ShowGoalBox(i, goal);
             switch (goal.type)
             {
-                case 5:
+                case GoalCode.Purple:
                     m_jumpTargetNum = goal.num;
                     break;
-                case 7:
+                case GoalCode.Grass:
                     m_jumpTargetNum7 = goal.num;
                     break;
-                case 35:
+                case GoalCode.Carrot:
                     m_jumpTargetNum35 = goal.num;
                     break;
-                case 18:
-                case 31:
+                case GoalCode.Chick:
+                case GoalCode.Monster:
                     m_remainNutNums = goal.num;
                     break;
-                case 14:
+                case GoalCode.Jam:
                     ShowCellOutline(m_jamGround);
                     break;
             }
@@ -405,7 +405,7 @@ public partial class GameControl
         if (i < m_targetBox.Length)
         {
             var box = m_targetBox[i];
-            box.SpritePath = goal.type <= 5 && !Global.is_tazur_app ? "target/boxnew" + goal.type : "target/" + goal.type;
+            box.SpritePath = GoalCode.Icon(goal.type);
             box.Node.SetActive(!isMultiMap);
         }
 

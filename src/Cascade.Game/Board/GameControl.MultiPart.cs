@@ -103,8 +103,8 @@ public partial class GameControl
         ShowTipTime = 0;
     }
 
-    /// <summary>True when a goal list holds the goal that marks a multi-part level (code 53).</summary>
-    public static bool CheckMultiMap(List<Target>? targets) => targets?.Exists(t => t.type == 53) ?? false;
+    /// <summary>True when a goal list holds the goal that marks a multi-part level (the coloured item box code).</summary>
+    public static bool CheckMultiMap(List<Target>? targets) => targets?.Exists(t => t.type == GoalCode.ColouredItemBox) ?? false;
 
     private IEnumerable<Node> PartLayers()
     {

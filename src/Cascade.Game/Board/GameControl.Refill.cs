@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cascade.Engine;
 using Cascade.Game.Board.Pieces;
+using Cascade.Game.Core.Levels;
 
 namespace Cascade.Game.Board;
 
@@ -421,40 +422,40 @@ public partial class GameControl
     {
         switch (Only_Arr[r][c])
         {
-            case 2 when Needs(1, 10, 10) && TakeQuota(r, c):
+            case 2 when Needs(1, 10, GoalCode.Paw) && TakeQuota(r, c):
                 Log.Info("OnlySpecified_Arr[r][c]" + OnlySpecified_Arr[r][c]);
                 return Paw(r, c);
             case 1:
                 return Coin(r, c);
-            case 3 when Needs(2, 1, 16) && TakeQuota(r, c):
+            case 3 when Needs(2, 1, GoalCode.Vase) && TakeQuota(r, c):
                 return Vase(r, c);
-            case 5 when NeedsKind(5, 22) && TakeQuota(r, c):
+            case 5 when NeedsKind(5, GoalCode.RingBox) && TakeQuota(r, c):
                 return Blocker("RingBox", r, c, 5, 0, 3);
             case 4:
                 return DigitPiece(r, c, OnlySpecified_Arr[r][c]);
-            case 6 when Needs(4, 0, 21) && TakeQuota(r, c):
+            case 6 when Needs(4, 0, GoalCode.Pig) && TakeQuota(r, c):
                 return Pig(r, c, 1);
-            case 17 when Needs(4, 0, 21) && TakeQuota(r, c):
+            case 17 when Needs(4, 0, GoalCode.Pig) && TakeQuota(r, c):
                 return Pig(r, c, 3);
-            case 8 when NeedsKind(7, 28) && TakeQuota(r, c):
+            case 8 when NeedsKind(7, GoalCode.Rock) && TakeQuota(r, c):
                 return Rock(r, c);
             case 7:
                 return DigitSpecial(r, c, OnlySpecified_Arr[r][c]);
-            case 9 when NeedsKind(6, 23) && TakeQuota(r, c):
+            case 9 when NeedsKind(6, GoalCode.FlowerPot) && TakeQuota(r, c):
                 return Blocker("FlowerPot", r, c, 6, 0, 2);
-            case 10 when NeedsKind(8, 34) && TakeQuota(r, c):
+            case 10 when NeedsKind(8, GoalCode.Oven) && TakeQuota(r, c):
                 return Oven(r, c, closed: false);
-            case 11 when NeedsKind(8, 34) && TakeQuota(r, c):
+            case 11 when NeedsKind(8, GoalCode.Oven) && TakeQuota(r, c):
                 return Oven(r, c, closed: true);
-            case 13 when NeedsKind(10, 36) && TakeQuota(r, c):
+            case 13 when NeedsKind(10, GoalCode.Lantern) && TakeQuota(r, c):
                 return Lantern(r, c);
             case 12:
                 return Blocker("PropsBag", r, c, 9, 0, 3);
-            case 14 when NeedsKind(11, 43) && TakeQuota(r, c):
+            case 14 when NeedsKind(11, GoalCode.PizzaBox) && TakeQuota(r, c):
                 return Blocker("PizzaBox", r, c, 11, 0, 4);
-            case 15 when GetElementCountByBroad(2, 3) < GetWindowNum(51) && TakeQuota(r, c):
+            case 15 when GetElementCountByBroad(2, 3) < GetWindowNum(GoalCode.Shell) && TakeQuota(r, c):
                 return Shell(r, c);
-            case 16 when Needs(12, 1, 45) && TakeQuota(r, c):
+            case 16 when Needs(12, 1, GoalCode.HoneyBottle) && TakeQuota(r, c):
                 return Honey(r, c);
             default:
                 return null;
@@ -471,7 +472,7 @@ public partial class GameControl
         }
 
         m_existNutNums++;
-        if (GetCountByTarget(31) >= 1)
+        if (GetCountByTarget(GoalCode.Monster) >= 1)
         {
             var monster = NewBlockerPiece("Monster", m_elementRoot, r, c);
             InitPieceClass(monster, "Monster", r, c, 3, 2, monster.m_level);
@@ -490,27 +491,27 @@ public partial class GameControl
         switch (a)
         {
             case 6:
-                return Needs(1, 10, 10) ? Paw(r, c) : Plain(r, c, GetBoxType2());
+                return Needs(1, 10, GoalCode.Paw) ? Paw(r, c) : Plain(r, c, GetBoxType2());
             case 7:
                 return Coin(r, c);
             case 8:
-                return NeedsKind(5, 22) ? Blocker("RingBox", r, c, 5, 0, 3) : Plain(r, c, GetBoxType2());
+                return NeedsKind(5, GoalCode.RingBox) ? Blocker("RingBox", r, c, 5, 0, 3) : Plain(r, c, GetBoxType2());
             case 9:
-                return Needs(4, 0, 21) ? Pig(r, c, 1) : Plain(r, c, GetBoxType2());
+                return Needs(4, 0, GoalCode.Pig) ? Pig(r, c, 1) : Plain(r, c, GetBoxType2());
             case 10:
-                return NeedsKind(6, 23) ? Blocker("FlowerPot", r, c, 6, 0, 2) : Plain(r, c, GetBoxType2());
+                return NeedsKind(6, GoalCode.FlowerPot) ? Blocker("FlowerPot", r, c, 6, 0, 2) : Plain(r, c, GetBoxType2());
             case 11:
-                return Needs(2, 1, 16) ? Vase(r, c) : Plain(r, c, GetBoxType2());
+                return Needs(2, 1, GoalCode.Vase) ? Vase(r, c) : Plain(r, c, GetBoxType2());
             case 12:
-                return NeedsKind(7, 28) ? Rock(r, c) : Plain(r, c, GetBoxType2());
+                return NeedsKind(7, GoalCode.Rock) ? Rock(r, c) : Plain(r, c, GetBoxType2());
             case 14:
-                return NeedsKind(8, 34) ? Oven(r, c, closed: false) : Plain(r, c, GetBoxType2());
+                return NeedsKind(8, GoalCode.Oven) ? Oven(r, c, closed: false) : Plain(r, c, GetBoxType2());
             case 15:
-                return NeedsKind(10, 36) ? Lantern(r, c) : Plain(r, c, GetBoxType2());
+                return NeedsKind(10, GoalCode.Lantern) ? Lantern(r, c) : Plain(r, c, GetBoxType2());
             case 16:
-                return GetElementCountByBroad(2, 3) < GetWindowNum(51) ? Shell(r, c) : Plain(r, c, GetBoxType2());
+                return GetElementCountByBroad(2, 3) < GetWindowNum(GoalCode.Shell) ? Shell(r, c) : Plain(r, c, GetBoxType2());
             case 17:
-                return Needs(12, 1, 45) ? Honey(r, c) : Plain(r, c, GetBoxType2());
+                return Needs(12, 1, GoalCode.HoneyBottle) ? Honey(r, c) : Plain(r, c, GetBoxType2());
         }
 
         if (DynamicData_Arr[r][c] is { isClose: false } drops)

@@ -4,6 +4,7 @@ using Cascade.Engine;
 using Cascade.Game.Board.Clear;
 using Cascade.Game.Core;
 using Cascade.Game.Core.Audio;
+using Cascade.Game.Core.Levels;
 using Cascade.Game.Core.Save;
 using Cascade.Game.Screens.LevelFlow;
 
@@ -228,19 +229,19 @@ public partial class GameControl
             GuideSwitch = false;
             Guide_Arr[r][c] = 0;
             HideGuide();
-
-            // only the free use of the tutorial is given back; a bought booster aimed at a marked cell is spent
-            if (m_toolFree[tool])
-            {
-                SetToolNoFree(tool);
-                SaveManager.Instance.AddTool(tool + 4, 1);
-                m_toolNums[tool]++;
-            }
-
             if (tool == 3)
             {
                 SetToolButtonsInteractable(true);
             }
+        }
+
+        // only the free use of the tutorial is given back (a bought booster aimed at a marked cell is spent), and
+        // it is given back however its step ended, so the stock never goes below nothing
+        if (m_toolFree[tool])
+        {
+            SetToolNoFree(tool);
+            SaveManager.Instance.AddTool(tool + 4, 1);
+            m_toolNums[tool]++;
         }
 
         m_touchEnble = false;
@@ -248,7 +249,7 @@ public partial class GameControl
         var grass = false;
         foreach (var goal in m_collectTargets)
         {
-            grass |= goal.type == 42;
+            grass |= goal.type == GoalCode.GrassedCell;
         }
 
         AudioManger.getInstance().PlaySound(ToolSounds[tool], 0f, false);

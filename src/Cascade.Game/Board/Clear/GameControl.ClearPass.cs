@@ -2,6 +2,7 @@ using Cascade.Engine;
 using Cascade.Game.Board.Pieces;
 using Cascade.Game.Core;
 using Cascade.Game.Core.Audio;
+using Cascade.Game.Core.Levels;
 using Cascade.Game.Core.Save;
 
 namespace Cascade.Game.Board;
@@ -95,7 +96,7 @@ public partial class GameControl
                 if (GrassBg_Arr[r][c] && ChessBoard_Arr[r][c] == 0 && !GrassSp_Arr[r][c] && Cage_Arr[r][c] == null)
                 {
                     GrassSp_Arr[r][c] = true;
-                    CollectTarget(r, c, 42, 0);
+                    CollectTarget(r, c, GoalCode.GrassedCell, 0);
                     counted = true;
                 }
             }

@@ -1,4 +1,5 @@
 using Cascade.Engine;
+using Cascade.Game.Core.Levels;
 
 namespace Cascade.Game.Board;
 
@@ -24,7 +25,7 @@ public partial class GameControl
     {
         CreatePinkGrassBg(r, c);
         UpdateGrassBgTarget();
-        CollectTarget(r, c, 23, 0);
+        CollectTarget(r, c, GoalCode.FlowerPot, 0);
     });
 
     /// <summary>
@@ -35,11 +36,11 @@ public partial class GameControl
     {
         CreateJamBg(r, c);
         UpdateJamBgTarget();
-        CollectTarget(r, c, 45, 0);
+        CollectTarget(r, c, GoalCode.HoneyBottle, 0);
     });
 
     /// <summary>The step after any hit on the coffee machine at (r, c), 0.6 s later: a cup counts for the coffee goal and flies to it.</summary>
-    public void CoffeeMachineHit(int r, int c) => LaterGoalStep(CoffeeGoalDelay, () => CollectTarget(r, c, 41, 0));
+    public void CoffeeMachineHit(int r, int c) => LaterGoalStep(CoffeeGoalDelay, () => CollectTarget(r, c, GoalCode.CoffeeMachine, 0));
 
     // Holds a refill's place in the turn until the step has run; then, when no refill, flight, colour sweep or clear
     // pass is left whose end would close the turn, starts the refill that does (it settles at once when nothing falls).

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cascade.Engine;
+using Cascade.Game.Core.Levels;
 
 namespace Cascade.Game.Board;
 
@@ -75,7 +76,8 @@ public partial class GameControl
             }
 
             var g = m_collectTargets[i].type;
-            if (g < 5 || g is 18 or 31 || (g == 42 && hasGrass) || (g == 5 && !CheckMagicBoxInBroad()))
+            if (g < GoalCode.Purple || g is GoalCode.Chick or GoalCode.Monster || (g == GoalCode.GrassedCell && hasGrass)
+                || (g == GoalCode.Purple && !CheckMagicBoxInBroad()))
             {
                 AddTargetCells(g, flyCandidates);
             }
@@ -170,14 +172,14 @@ public partial class GameControl
                         }
 
                         break;
-                    case >= 1 and <= 5:
+                    case >= GoalCode.Red and <= GoalCode.Purple:
                         if (e != null && e.m_type == target)
                         {
                             list.Add(new Vector2(r, c));
                         }
 
                         break;
-                    case 18:
+                    case GoalCode.Chick:
                         if (e is { m_kind: 3 })
                         {
                             if (Cage_Arr[r][c] != null)
@@ -192,14 +194,14 @@ public partial class GameControl
                         }
 
                         break;
-                    case 31:
+                    case GoalCode.Monster:
                         if (e is { m_kind: 3 } && Cage_Arr[r][c] == null)
                         {
                             AddDuckCells(r, c, list);
                         }
 
                         break;
-                    case 42:
+                    case GoalCode.GrassedCell:
                         if (ChessBoard_Arr[r][c] == 0 && !GrassBg_Arr[r][c])
                         {
                             list.Add(new Vector2(r, c));

@@ -3,6 +3,7 @@ using System.Numerics;
 using Cascade.Engine;
 using Cascade.Game.Board.Pieces;
 using Cascade.Game.Core;
+using Cascade.Game.Core.Levels;
 using Cascade.Game.Core.Utils;
 
 namespace Cascade.Game.Board;
@@ -29,7 +30,7 @@ public partial class GameControl
     /// </summary>
     public bool CollectTarget(int r, int c, int type, int lv)
     {
-        if (type <= 5 || type == 51)
+        if (GoalCode.IsColour(type) || type == GoalCode.Shell)
         {
             WindowCollect(r, c, type);
             MissileCollect(r, c, type);
@@ -44,22 +45,22 @@ public partial class GameControl
         {
             var g = m_collectTargets[i].type;
             var n = m_targetCounts[i];
-            if (g != type || (n <= 0 && type != 17))
+            if (g != type || (n <= 0 && type != GoalCode.Coin))
             {
                 continue;
             }
 
             switch (type)
             {
-                case <= 5:
+                case <= GoalCode.Purple:
                     m_targetCounts[i]--;
                     IconCollect(i, r, c, type, lv);
                     return true;
-                case 18 or 22 or 25 or 28 or 34 or 40:
+                case GoalCode.Chick or GoalCode.RingBox or GoalCode.Cup or GoalCode.Rock or GoalCode.Oven or GoalCode.Popcorn:
                     m_targetCounts[i]--;
                     IconCollect(i, r, c, type, 0);
                     return true;
-                case 9:
+                case GoalCode.Toaster:
                     m_targetCounts[i]--;
                     IconCollect(i, r, c, type, 0);
                     if (m_targetCounts[i] == 0)
@@ -68,7 +69,7 @@ public partial class GameControl
                     }
 
                     return true;
-                case 33:
+                case GoalCode.CookieBox:
                     m_targetCounts[i]--;
                     var cookie = TargetIcon(r, c, type);
                     cookie.LocalPosition += new Vector3(0, 20, 0);
@@ -80,7 +81,7 @@ public partial class GameControl
                     }
 
                     return true;
-                case 41:
+                case GoalCode.CoffeeMachine:
                     m_targetCounts[i]--;
                     IconCollect(i, r, c, type, 0);
                     if (m_targetCounts[i] == 0)
@@ -89,11 +90,11 @@ public partial class GameControl
                     }
 
                     return true;
-                case 17:
+                case GoalCode.Coin:
                     m_targetCounts[i]++;
                     CoinCollect(i, r, c, TargetIcon(r, c, type));
                     return true;
-                case 46:
+                case GoalCode.JellyDuck:
                     m_targetCounts[i]--;
                     var duck = TargetIcon(r, c, type);
                     duck.LocalPosition += new Vector3(40, -40, 0);
@@ -122,11 +123,11 @@ public partial class GameControl
 
             switch (type)
             {
-                case 18 or 49:
+                case GoalCode.Chick or GoalCode.BubbleGun:
                     m_targetCounts[i]--;
                     BoxCollect(i, r, c, node, 0);
                     return true;
-                case 31:
+                case GoalCode.Monster:
                     m_targetCounts[i]--;
                     MonsterCollect(i, r, c, node);
                     return true;
@@ -356,7 +357,7 @@ public partial class GameControl
     {
         for (var i = 0; i < m_targetNum; i++)
         {
-            if (m_collectTargets[i].type == 17)
+            if (m_collectTargets[i].type == GoalCode.Coin)
             {
                 return m_moveNum < 1;
             }
@@ -465,7 +466,7 @@ public partial class GameControl
             icon.Size = new Vector2(60, 60);
         }
 
-        image.SpritePath = type <= 5 && !Global.is_tazur_app ? "target/boxnew" + type : "target/" + type;
+        image.SpritePath = GoalCode.Icon(type);
         return icon;
     }
 

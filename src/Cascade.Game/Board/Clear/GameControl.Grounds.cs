@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Cascade.Engine;
 using Cascade.Game.Board.Pieces;
+using Cascade.Game.Core.Levels;
 
 namespace Cascade.Game.Board;
 
@@ -141,7 +142,7 @@ public partial class GameControl
         {
             h.m_closing = true;
             Obstacle_Arr[x][y] = null;
-            if (!CollectTarget(x, y, 49, h.Node))
+            if (!CollectTarget(x, y, GoalCode.BubbleGun, h.Node))
             {
                 h.Node.ScaleTo(0f, 0.2f).OnComplete(h.Node.Destroy);
             }
@@ -195,7 +196,7 @@ public partial class GameControl
     public void UpdateGrassBgTarget()
     {
         var n = CountCells((r, c) => Floor_Arr[r][c] != null);
-        SetGoalCounts(n, 7, 27);
+        SetGoalCounts(n, GoalCode.Grass, GoalCode.PinkGrass);
     }
 
     /// <summary>Jam over the 3 x 3 block around (r, c): ordinary cells without obstacle, or with a box or stone; the jam outline is redrawn.</summary>
@@ -217,7 +218,7 @@ public partial class GameControl
     }
 
     /// <summary>The jam goal (code 14) becomes the number of jam cells, both counts, and shows it.</summary>
-    public void UpdateJamBgTarget() => SetGoalCounts(CountCells((r, c) => JamBg_Arr[r][c]), 14, 14);
+    public void UpdateJamBgTarget() => SetGoalCounts(CountCells((r, c) => JamBg_Arr[r][c]), GoalCode.Jam, GoalCode.Jam);
 
     /// <summary>Redraws the grass outline.</summary>
     public void JihuoGrassBorad() => m_grassGround?.JihuoBorad(Row_InMap, Col_InMap, GrassBg_Arr);
@@ -294,7 +295,7 @@ public partial class GameControl
         {
             Obstacle_Arr[r][c] = null;
             torpedo.Node.ScaleTo(0f, IceCellTime).OnComplete(torpedo.Node.Destroy);
-            CollectTarget(r, c, 29, 0);
+            CollectTarget(r, c, GoalCode.IceGround, 0);
         }
 
         IceAction(r, c);

@@ -6,6 +6,7 @@ using Cascade.Game.Board.Clear;
 using Cascade.Game.Board.Pieces;
 using Cascade.Game.Core;
 using Cascade.Game.Core.Config;
+using Cascade.Game.Core.Levels;
 using Cascade.Game.Core.Save;
 using Cascade.Game.Core.Stats;
 using Cascade.Game.Core.Utils;
@@ -141,7 +142,7 @@ public partial class GameControl
         }
 
         var box = m_targetBox[0];
-        box.SpritePath = "target/" + CoinGoal;
+        box.SpritePath = "target/" + GoalCode.Coin;
         if (m_targeText.Length > 0)
         {
             m_targeText[0].Node.SetActive(true);
@@ -214,7 +215,7 @@ public partial class GameControl
         }
 
         WinLayer = OpenLayer(WinLayerPath, Global.UIRoot);
-        if (m_targetNum > 0 && m_collectTargets[0].type == CoinGoal)
+        if (m_targetNum > 0 && m_collectTargets[0].type == GoalCode.Coin)
         {
             LevelRecordManager.Instance.UpdateDdaPrecent(Global.curLevel);
         }

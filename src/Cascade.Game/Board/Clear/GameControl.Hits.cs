@@ -2,6 +2,7 @@ using System.Numerics;
 using Cascade.Engine;
 using Cascade.Game.Board.Pieces;
 using Cascade.Game.Core.Audio;
+using Cascade.Game.Core.Levels;
 
 namespace Cascade.Game.Board;
 
@@ -236,14 +237,14 @@ public partial class GameControl
         {
             case 1:
                 GrassAction4(r, c);
-                CollectTarget(r, c, 7, 0);
+                CollectTarget(r, c, GoalCode.Grass, 0);
                 break;
             case 2:
                 GrassPurpleAction(r, c);
-                CollectTarget(r, c, 27, 0);
+                CollectTarget(r, c, GoalCode.PinkGrass, 0);
                 break;
             case 3:
-                CollectTarget(r, c, 50, 0);
+                CollectTarget(r, c, GoalCode.TwoLevelFloor, 0);
                 break;
         }
 
@@ -257,7 +258,7 @@ public partial class GameControl
         if (Roof_Arr[r][c])
         {
             Roof_Arr[r][c] = false;
-            CollectTarget(r, c, 38, 0);
+            CollectTarget(r, c, GoalCode.Roof, 0);
             RoofAction(r, c);
             m_roofObjs[r][c]?.Destroy();
             m_roofObjs[r][c] = null;
@@ -275,7 +276,7 @@ public partial class GameControl
     {
         if (JamBg_Arr[r][c])
         {
-            CollectTarget(r, c, 14, 0);
+            CollectTarget(r, c, GoalCode.Jam, 0);
             JamBg_Arr[r][c] = false;
             JamBgAction(r, c);
         }
@@ -319,7 +320,7 @@ public partial class GameControl
                 }
                 else
                 {
-                    CollectTarget(r, c, 21, 0);
+                    CollectTarget(r, c, GoalCode.Pig, 0);
                     RemovePiece(r, c, e);
                     PigAction(r, c);
                 }
@@ -336,7 +337,7 @@ public partial class GameControl
                 {
                     PlayHitSound("match_pear2");
                     RingBoxAction(r, c);
-                    CollectTarget(r, c, 22, 0);
+                    CollectTarget(r, c, GoalCode.RingBox, 0);
                     RemovePiece(r, c, e);
                 }
 
@@ -366,7 +367,7 @@ public partial class GameControl
                 else
                 {
                     RemovePiece(r, c, e);
-                    CollectTarget(r, c, 28, 0);
+                    CollectTarget(r, c, GoalCode.Rock, 0);
                 }
 
                 break;
@@ -375,7 +376,7 @@ public partial class GameControl
                 {
                     PlayHitSound("match_flower");
                     OvenAction(r, c);
-                    CollectTarget(r, c, 34, 0);
+                    CollectTarget(r, c, GoalCode.Oven, 0);
                     RemovePiece(r, c, e);
                 }
 
@@ -405,7 +406,7 @@ public partial class GameControl
                 {
                     LanternAction(r, c);
                     RemovePiece(r, c, e);
-                    CollectTarget(r, c, 36, 0);
+                    CollectTarget(r, c, GoalCode.Lantern, 0);
                 }
 
                 break;
@@ -421,7 +422,7 @@ public partial class GameControl
                     RemovePiece(r, c, e);
                     PizzaAction2(r, c);
                     PizzaAction1(r, c);
-                    CollectTarget(r, c, 43, 0);
+                    CollectTarget(r, c, GoalCode.PizzaBox, 0);
                 }
 
                 break;
@@ -477,7 +478,7 @@ public partial class GameControl
         if (goal == 0)
         {
             ObstacleAction2(r, c, e.m_type);
-            CollectTarget(r, c, 53, 0);
+            CollectTarget(r, c, GoalCode.ColouredItemBox, 0);
             RemovePiece(r, c, e, shrink: true);
             return;
         }
@@ -517,15 +518,15 @@ public partial class GameControl
         switch (e.m_type)
         {
             case 1:
-                CollectTarget(r, c, 16, 0);
+                CollectTarget(r, c, GoalCode.Vase, 0);
                 VaseAction(r, c);
                 break;
             case 2:
-                CollectTarget(r, c, 35, 0);
+                CollectTarget(r, c, GoalCode.Carrot, 0);
                 CarrotAction(r, c);
                 break;
             default:
-                CollectTarget(r, c, 51, 0);
+                CollectTarget(r, c, GoalCode.Shell, 0);
                 CarrotAction(r, c);
                 break;
         }

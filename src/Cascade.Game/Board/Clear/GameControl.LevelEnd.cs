@@ -22,9 +22,6 @@ namespace Cascade.Game.Board;
 /// </summary>
 public partial class GameControl
 {
-    /// <summary>The goal code of the coin goal, which counts up.</summary>
-    public const int CoinGoal = 17;
-
     /// <summary>Seconds from the win to the level-complete banner.</summary>
     public const float LevelCompleteDelay = 0.5f;
 
@@ -50,7 +47,7 @@ public partial class GameControl
 
         for (var i = 0; i < m_targetNum; i++)
         {
-            if (m_collectTargets[i].type == CoinGoal)
+            if (m_collectTargets[i].type == GoalCode.Coin)
             {
                 return m_moveNum < 1;
             }
@@ -261,7 +258,7 @@ public partial class GameControl
     // On a coin level the coins collected replace the difficulty coins.
     private void TakeCoinGoalCoins()
     {
-        if (m_targetNum > 0 && m_collectTargets[0].type == CoinGoal)
+        if (m_targetNum > 0 && m_collectTargets[0].type == GoalCode.Coin)
         {
             m_coinNum = m_targetCounts[0];
         }

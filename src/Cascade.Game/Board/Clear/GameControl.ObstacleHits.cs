@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cascade.Engine;
 using Cascade.Game.Board.Pieces;
+using Cascade.Game.Core.Levels;
 
 namespace Cascade.Game.Board;
 
@@ -71,7 +72,7 @@ public partial class GameControl
                 }
                 else
                 {
-                    CollectTarget(r, c, o.m_type > 0 ? 19 : 6, 0);
+                    CollectTarget(r, c, o.m_type > 0 ? GoalCode.ColourBox : GoalCode.Box, 0);
                     ShrinkAway(o, ObstacleShrinkTime);
                     ObstacleAction2(r, c, o.m_type);
                 }
@@ -82,12 +83,12 @@ public partial class GameControl
                 {
                     PlayHitSound("candypot");
                     o.SetLevel();
-                    CollectTarget(r, c, 33, 0);
+                    CollectTarget(r, c, GoalCode.CookieBox, 0);
                 }
                 else if (o.m_type == 1)
                 {
                     PlayHitSound("match_toaster");
-                    CollectTarget(r, c, 9, 0);
+                    CollectTarget(r, c, GoalCode.Toaster, 0);
                 }
 
                 break;
@@ -100,7 +101,7 @@ public partial class GameControl
                 }
                 else
                 {
-                    CollectTarget(r, c, 12, 0);
+                    CollectTarget(r, c, GoalCode.Stone, 0);
                     ShrinkAway(o, ObstacleShrinkTime);
                 }
 
@@ -114,7 +115,7 @@ public partial class GameControl
             case 5:
                 o.m_level--;
                 PlayHitSound("match_key");
-                CollectTarget(r, c, 25, 0);
+                CollectTarget(r, c, GoalCode.Cup, 0);
                 ShrinkAway(o, ObstacleShrinkTime);
                 ChessBoard_Arr[r][c] = __Not_Fill_Create_;
                 ClearCupBroad(r, c, o.m_type);
@@ -154,7 +155,7 @@ public partial class GameControl
                 o.SetLevel();
                 if (o.m_level == 0)
                 {
-                    CollectTarget(r, c, 52, 0);
+                    CollectTarget(r, c, GoalCode.Macaroon, 0);
                     ClearMacaroonBroad(r, c);
                 }
 
@@ -211,7 +212,7 @@ public partial class GameControl
             RulerAction2(r, c);
         }
 
-        CollectTarget(r, c, steel ? 32 : 20, 0);
+        CollectTarget(r, c, steel ? GoalCode.SteelRuler : GoalCode.Ruler, 0);
         ShrinkAway(o, RulerShrinkTime);
     }
 
@@ -270,7 +271,7 @@ public partial class GameControl
                 StartCoroutine(JumpPopcornItem(o.m_row, o.m_col));
                 break;
             default:
-                CollectTarget(r, c, 40, 0);
+                CollectTarget(r, c, GoalCode.Popcorn, 0);
                 Obstacle_Arr[r][c] = null;
                 o.Node.Destroy();
                 break;
@@ -300,7 +301,7 @@ public partial class GameControl
                     break;
                 }
 
-                CollectTarget(r, c, 8, 0);
+                CollectTarget(r, c, GoalCode.BookCabinet, 0);
                 if (o.m_level >= 2)
                 {
                     BookShelfAction2(r, c);
@@ -316,7 +317,7 @@ public partial class GameControl
             case 1:
                 o.m_level--;
                 o.SetLevel();
-                CollectTarget(r, c, 11, 0);
+                CollectTarget(r, c, GoalCode.Refrigerator, 0);
                 PlayHitSound("colorpot");
                 ResetFootprint(o);
                 if (o.m_level <= 0)
@@ -349,7 +350,7 @@ public partial class GameControl
                     RemoveObstacle(o);
                     CreateGrassBg(o.m_row, o.m_col);
                     UpdateGrassBgTarget();
-                    CollectTarget(r, c, 13, 0);
+                    CollectTarget(r, c, GoalCode.Turf, 0);
                 }
 
                 break;
@@ -372,7 +373,7 @@ public partial class GameControl
                 }
                 else
                 {
-                    CollectTarget(r, c, 15, 0);
+                    CollectTarget(r, c, GoalCode.Trunk, 0);
                     ShrinkAway(o, ObstacleShrinkTime);
                     TrunkAction3(r, c);
                 }
@@ -382,7 +383,7 @@ public partial class GameControl
                 o.m_level--;
                 o.SetLevel();
                 PlayHitSound("fireword1");
-                CollectTarget(r, c, 24, 0);
+                CollectTarget(r, c, GoalCode.Firework, 0);
                 ResetFootprint(o);
                 if (o.m_level <= 0)
                 {
@@ -413,7 +414,7 @@ public partial class GameControl
                 }
                 else
                 {
-                    CollectTarget(r, c, 26, 0);
+                    CollectTarget(r, c, GoalCode.ChickHouse, 0);
                     ChickHouseAction2(o.m_row, o.m_col);
                     ShrinkAway(o, ObstacleShrinkTime);
                     StartCoroutine(JumpChick(o.m_row, o.m_col));
@@ -423,7 +424,7 @@ public partial class GameControl
             case 6:
                 o.m_level--;
                 o.SetLevel();
-                CollectTarget(r, c, 30, 0);
+                CollectTarget(r, c, GoalCode.Lamp, 0);
                 ResetFootprint(o);
                 if (o.m_level <= 0)
                 {
@@ -445,7 +446,7 @@ public partial class GameControl
                     break;
                 }
 
-                CollectTarget(r, c, 37, 0);
+                CollectTarget(r, c, GoalCode.Basketball, 0);
                 if (o.m_level > 0)
                 {
                     BallJumpAction(anchor + offset);
@@ -482,7 +483,7 @@ public partial class GameControl
                 PlayHitSound("Cactus1");
                 ResetFootprint(o);
                 GrassAction0(o.m_row, o.m_col);
-                CollectTarget(r, c, 44, 0);
+                CollectTarget(r, c, GoalCode.Cactus, 0);
                 if (o.m_level <= 0)
                 {
                     RemoveObstacle(o);
@@ -523,7 +524,7 @@ public partial class GameControl
                 {
                     ApplePieceAction(centre);
                     RemoveObstacle(o);
-                    CollectTarget(r, c, 48, 0);
+                    CollectTarget(r, c, GoalCode.FlowerFruit, 0);
                 }
 
                 break;

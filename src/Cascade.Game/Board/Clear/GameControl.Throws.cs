@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Cascade.Engine;
 using Cascade.Game.Board.Pieces;
+using Cascade.Game.Core.Levels;
 using Cascade.Game.Core.Widgets;
 
 namespace Cascade.Game.Board;
@@ -370,7 +371,7 @@ public partial class GameControl
         }
 
         obs.Node.Destroy();
-        CollectTarget(rr, cc, 47, 0);
+        CollectTarget(rr, cc, GoalCode.Alien, 0);
         var list = InitTopList();
         Log.Debug("boxList.Count " + list.Count);
         var from = GetPoint(rr, cc) + new Vector3(80, -40, 0);
@@ -459,7 +460,7 @@ public partial class GameControl
         {
             if (e.m_kind != 0)
             {
-                CollectTarget(r, c, 5, 0);
+                CollectTarget(r, c, GoalCode.Purple, 0);
                 return;
             }
 
@@ -495,16 +496,16 @@ public partial class GameControl
         switch (e)
         {
             case { m_kind: 1, m_type: 40 } when countPopcorn:
-                CollectTarget(row, col, 40, 0);
+                CollectTarget(row, col, GoalCode.Popcorn, 0);
                 break;
             case { m_kind: 1, m_type: 10 }:
-                CollectTarget(row, col, 10, 0);
+                CollectTarget(row, col, GoalCode.Paw, 0);
                 break;
             case { m_kind: 0 }:
                 CollectTarget(row, col, e.m_type, 0);
                 break;
             case { m_kind: 2, m_type: 2 }:
-                CollectTarget(row, col, 35, 0);
+                CollectTarget(row, col, GoalCode.Carrot, 0);
                 break;
         }
 

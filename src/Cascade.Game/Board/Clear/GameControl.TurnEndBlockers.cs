@@ -1,6 +1,7 @@
 using System.Globalization;
 using Cascade.Engine;
 using Cascade.Game.Board.Pieces;
+using Cascade.Game.Core.Levels;
 
 namespace Cascade.Game.Board;
 
@@ -60,7 +61,7 @@ public partial class GameControl
                     }
 
                     duck.Node.Destroy();
-                    CollectTarget(dr, dc, 46, 0);
+                    CollectTarget(dr, dc, GoalCode.JellyDuck, 0);
                     left = true;
                 }
             }
@@ -162,7 +163,7 @@ public partial class GameControl
     {
         for (var i = 0; i < m_targetNum && i < m_collectTargets.Length; i++)
         {
-            if (m_collectTargets[i].type != 44)
+            if (m_collectTargets[i].type != GoalCode.Cactus)
             {
                 continue;
             }
@@ -184,14 +185,14 @@ public partial class GameControl
         if (nut.m_type == 2)
         {
             (nut as MonsterElment)?.SetFly();
-            counted = CollectTarget(r, c, 31, nut.Node);
+            counted = CollectTarget(r, c, GoalCode.Monster, nut.Node);
         }
         else
         {
             PlayBoardSound("match_chick");
             ChickEggAction(r, c);
             (nut as ChickElement)?.SetFly();
-            counted = CollectTarget(r, c, 18, nut.Node);
+            counted = CollectTarget(r, c, GoalCode.Chick, nut.Node);
         }
 
         if (!counted)

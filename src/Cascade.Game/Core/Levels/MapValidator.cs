@@ -19,12 +19,6 @@ public static class MapValidator
     /// <summary>Most goals a level may have.</summary>
     public const int MaxTargets = 4;
 
-    /// <summary>Highest goal code.</summary>
-    public const int MaxGoalCode = 53;
-
-    /// <summary>The coin goal: it counts up and, once reached in the goal list, alone decides the win.</summary>
-    public const int CoinGoal = 17;
-
     /// <summary>Most moves a level may give.</summary>
     public const int MaxMoves = 999;
 
@@ -33,9 +27,6 @@ public static class MapValidator
 
     /// <summary>Largest spawn weight: a kind enters the spawn bag three times per unit of weight, at every build.</summary>
     public const int MaxCreatorWeight = 1000;
-
-    /// <summary>A goal code that nothing on the board ever counts.</summary>
-    public const int UncountedGoal = 39;
 
     /// <summary>Cell kind of an ordinary playable cell.</summary>
     public const int Playable = 0;
@@ -242,14 +233,14 @@ public static class MapValidator
                     return $"targets[{i}] is null";
                 }
 
-                if (goal.type < 1 || goal.type > MaxGoalCode)
+                if (goal.type < GoalCode.First || goal.type > GoalCode.Last)
                 {
-                    return $"targets[{i}] goal code {goal.type} is unknown (1..{MaxGoalCode})";
+                    return $"targets[{i}] goal code {goal.type} is unknown ({GoalCode.First}..{GoalCode.Last})";
                 }
 
-                if (goal.type == UncountedGoal)
+                if (goal.type == GoalCode.Uncounted)
                 {
-                    return $"targets[{i}] goal code {UncountedGoal} is counted by nothing";
+                    return $"targets[{i}] goal code {GoalCode.Uncounted} is counted by nothing";
                 }
 
                 if (coinSeen)
@@ -257,7 +248,7 @@ public static class MapValidator
                     return $"targets[{i}] comes after the coin goal and is never checked";
                 }
 
-                if (goal.type == CoinGoal)
+                if (goal.type == GoalCode.Coin)
                 {
                     coinSeen = true;
                     if (goal.num < 0)

@@ -27,9 +27,6 @@ public sealed class LevelRecordManager : BaseSingelton<LevelRecordManager>
     /// <summary>Entries kept per queue, and the entries needed before the percentage moves.</summary>
     public const int QueueLength = 10;
 
-    /// <summary>The goal code of coin levels, whose win moves only the percentage.</summary>
-    public const int CoinGoal = 17;
-
     internal static readonly NrbfShapes Shapes = GameFiles.NewShapes().Add<LevelRecordData>();
 
     /// <summary>

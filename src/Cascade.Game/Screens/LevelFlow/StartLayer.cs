@@ -32,9 +32,6 @@ public class StartLayer : BaseUI
     /// <summary>Boosters of each pre-level kind given with the level-7 tutorial.</summary>
     public const int GuideGift = 3;
 
-    /// <summary>Goal code of a coin level: no goals, no boosters, plain play only.</summary>
-    public const int CoinGoalCode = 17;
-
     /// <summary>Preference set once the level-7 gift and tutorial were given.</summary>
     public const string GuideLv7Key = "guide_lv_7";
 
@@ -208,7 +205,7 @@ public class StartLayer : BaseUI
         for (var i = 0; i < count; i++)
         {
             var slot = m_targetBox[i];
-            slot.SpritePath = GoalIcon(targets[i].type);
+            slot.SpritePath = GoalCode.Icon(targets[i].type);
             if (showCounts && i < m_targetText.Length)
             {
                 m_targetText[i].Text = targets[i].num.ToString(CultureInfo.InvariantCulture);
@@ -229,7 +226,7 @@ public class StartLayer : BaseUI
             grid.Spacing = new Vector2(GoalSpacing(count), 0);
         }
 
-        if (targets.Count > 0 && targets[0].type == CoinGoalCode)
+        if (targets.Count > 0 && targets[0].type == GoalCode.Coin)
         {
             Targets?.SetActive(false);
             doreenObj?.SetActive(false);
@@ -250,12 +247,6 @@ public class StartLayer : BaseUI
 
     /// <summary>The goal row's spacing for a count of goals: 60 - 15 x count (45, 30, 15, 0).</summary>
     public static float GoalSpacing(int count) => 60 - (15 * count);
-
-    /// <summary>The goal icon of a code: "target/boxnew" + code for the plain colours 1 to 5, else "target/" + code.</summary>
-    public static string GoalIcon(int code) =>
-        code is >= 1 and <= 5 && !Global.is_tazur_app
-            ? "target/boxnew" + code.ToString(CultureInfo.InvariantCulture)
-            : "target/" + code.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
     /// The booster row: the listeners, the level-7 gift, the unlock at level 7, the unlimited windows with their
