@@ -96,6 +96,55 @@ public sealed class TutorialTests
         Assert.False(board.GuideSwitch);
     }
 
+    [Fact]
+    public void InTheDiceTutorialATapOnThePanelsOverlayDoesNothingAndTheShuffleButtonLeadsOn()
+    {
+        using var host = new GameTestHost();
+        var board = Start(host, 19);
+        host.Host.TapNode("Canvas/ToolBg/Tool3");
+        Assert.True(board.m_toolPanel!.ActiveSelf);
+        Assert.True(board.GuideSwitch);
+
+        // the dark overlay of the panel, well away from its shuffle button and the board
+        host.Host.Tap(new Vector2(0, 600));
+        Assert.True(board.m_toolPanel.ActiveSelf);
+        Assert.Equal((3, true), (board.m_toolIndex, board.ToolSwitch));
+
+        var before = Pieces(board);
+        host.Host.TapNode("Canvas/ToolPanel/Shuffle/ShuffleBtn");
+        Assert.False(board.GuideSwitch);
+        Assert.False(board.m_toolPanel.ActiveSelf);
+        DrawnBoard.SettleTurn(host, board);
+        Assert.NotEqual(before, Pieces(board));
+        Assert.Equal(0, SaveManager.Instance.GetTool(7).num);
+        Assert.All(board.m_toolBtns, b => Assert.True(b.Get<Button>()!.Interactable));
+    }
+
+    [Theory]
+    [InlineData(8)]
+    [InlineData(14)]
+    [InlineData(17)]
+    public void ASecondPressOfTheFreeBoosterDuringItsTutorialDoesNothingAndItsUseCostsNone(int level)
+    {
+        using var host = new GameTestHost();
+        var board = Start(host, level);
+        var tool = Array.IndexOf(GameControl.ToolUnlockLevels, level);
+        host.Host.TapNode("Canvas/ToolBg/Tool" + tool);
+        var marked = Marked(board);
+        Assert.Single(marked);
+
+        host.Host.TapNode("Canvas/ToolBg/Tool" + tool);
+        Assert.Equal((tool, true, true), (board.m_toolIndex, board.ToolSwitch, board.GuideSwitch));
+        Assert.Equal(marked, Marked(board));
+        Assert.True(board.m_toolFree[tool]);
+
+        host.Host.Tap(TestHost.CenterOf(Tile(board, marked[0].Item1, marked[0].Item2)));
+        Assert.False(board.ToolSwitch);
+        DrawnBoard.SettleTurn(host, board);
+        Assert.Equal(0, SaveManager.Instance.GetTool(tool + 4).num);
+        Assert.Equal(0, board.m_toolNums[tool]);
+    }
+
     [Theory]
     [InlineData(7)]
     [InlineData(1)]
@@ -140,4 +189,9 @@ public sealed class TutorialTests
 
         return cells;
     }
+
+    private static Node Tile(GameControl board, int r, int c) =>
+        board.m_boardLayer!.GetAllInChildren<Cascade.Game.Board.Pieces.Board>(includeInactive: true).First(t => (t.row, t.col) == (r, c)).Node;
+
+    private static string Pieces(GameControl board) => DrawnBoard.Picture(board);
 }

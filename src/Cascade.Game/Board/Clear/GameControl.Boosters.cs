@@ -103,6 +103,12 @@ public partial class GameControl
             return;
         }
 
+        // the free use is already chosen: a second press must neither end the tutorial nor drop the free mark
+        if (m_toolFree[index] && m_toolIndex == index)
+        {
+            return;
+        }
+
         AudioManger.getInstance().PlayButtonSound();
         if (m_toolFree[index] && GuideSwitch)
         {
@@ -472,9 +478,14 @@ public partial class GameControl
         btn.Find("guang")?.SetActive(false);
     }
 
-    // a locked booster stays locked
+    // the booster buttons and the panel's own button; a locked booster stays locked
     private void SetToolButtonsInteractable(bool on)
     {
+        if (m_toolPanel?.Get<ToolPanel>() is { } panel)
+        {
+            panel.interactable = on;
+        }
+
         for (var i = 0; i < m_toolBtns.Length && i < 4; i++)
         {
             if (m_toolBtns[i].Get<Button>() is { } button)

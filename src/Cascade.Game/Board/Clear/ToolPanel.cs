@@ -31,6 +31,9 @@ public sealed class ToolPanel : Behaviour, IPointerClickHandler
     /// <summary>The dice's shuffle button.</summary>
     public Button? shuffleBtn;
 
+    /// <summary>The panel's own button: a tap on the overlay closes the panel only while this is set.</summary>
+    public bool interactable = true;
+
     /// <summary>Shows booster <paramref name="index"/>'s picture and title; the shuffle button only for the dice.</summary>
     public void SetTitle(int index)
     {
@@ -62,8 +65,14 @@ public sealed class ToolPanel : Behaviour, IPointerClickHandler
     /// <summary>The shuffle button: "BoostClick" with the zero cell.</summary>
     public void OnShuffleEvent() => EventManager.Instance.TriggerEvent(GameControl.BoostClickEvent, Vector3.Zero);
 
-    /// <inheritdoc />
-    public void OnPointerClick(PointerEvent e) => OnClickEvent();
+    /// <summary>A tap on the overlay: closes the panel unless its button is off (the dice tutorial waits for the shuffle).</summary>
+    public void OnPointerClick(PointerEvent e)
+    {
+        if (interactable)
+        {
+            OnClickEvent();
+        }
+    }
 
     /// <inheritdoc />
     protected override void Start() => shuffleBtn?.OnClick.AddListener(OnShuffleEvent);
