@@ -53,6 +53,12 @@ public partial class GameControl
                 SetMove();
             }
         }
+        else if (!m_isComplete)
+        {
+            // the player moves only when its timer reads 0, which only a turn end sets: with nothing it can swap, the
+            // board is reshuffled, and the reshuffle's turn end lets it try again
+            ExchangeBox();
+        }
 
         auto_swap_map.Clear();
     }

@@ -22,6 +22,9 @@ public partial class GameControl
     public IEnumerator ShowNextMap()
     {
         m_touchEnble = false;
+
+        // the turn end that started the change would give touch back at once
+        HoldTouch();
         multiMapIndex++;
         Log.Info($"ShowNextMap: level {Global.curLevel}, part {multiMapIndex} of {multiMapCount}");
         var last = multiMapIndex == multiMapCount;
@@ -100,6 +103,7 @@ public partial class GameControl
         }
 
         m_touchEnble = record != null;
+        ReleaseTouchHold();
         ShowTipTime = 0;
     }
 

@@ -303,10 +303,33 @@ public partial class GameControl : Behaviour
     /// <summary>Multiplies the skipped share of <see cref="isChangeCreator"/>.</summary>
     public int changeCreatorRate = 1;
 
+    /// <summary>
+    /// A start board on which no swap matches is reshuffled as the level intro ends (scene setting; a board scene
+    /// that must show a drawn board exactly as drawn turns it off before the board starts).
+    /// </summary>
+    public bool reshuffleStartBoard = true;
+
     // ---- turn state ----
 
-    /// <summary>Input gate: pieces, tiles, settings and boosters respond only while it is true.</summary>
-    public bool m_touchEnble;
+    /// <summary>
+    /// Input gate: pieces, tiles, settings and boosters respond only while it is true. While the level start's
+    /// specials are being placed (until the last of them exists) and while the board changes to its next part, it
+    /// reads false whatever was asked; what was asked last holds from then on.
+    /// </summary>
+    public bool m_touchEnble
+    {
+        get => touchOn && touchHolds == 0;
+        set => touchOn = value;
+    }
+
+    private bool touchOn;
+
+    // what holds touch off: the placement sequence while it runs, each placed special until it exists, a part change
+    private int touchHolds;
+
+    private void HoldTouch() => touchHolds++;
+
+    private void ReleaseTouchHold() => touchHolds = Math.Max(0, touchHolds - 1);
 
     /// <summary>A clear pass, booster action or reshuffle is running.</summary>
     public bool m_clearing;
@@ -675,6 +698,9 @@ public partial class GameControl : Behaviour
             InitAutoMatic();
         }
     }
+
+    /// <summary>The board's timed sequences stop with it: a placement or part change that stopped holds touch no longer.</summary>
+    protected override void OnDisable() => touchHolds = 0;
 
     /// <summary>Leaves the board: <see cref="Instance"/> names no board from here on.</summary>
     protected override void OnDestroy()

@@ -77,19 +77,26 @@ internal static class BoardFixture
 
         // the map manager keeps the last level it read; a new fixture under the same number must be read again
         MapManager.Instance.curMapData = null;
-        return StartLevel(host, Level);
+        return StartLevel(host, Level, asDrawn: true);
     }
 
     /// <summary>
     /// Loads the board scene for a saved level and runs until the board has started. A shipped level's tutorial is
-    /// skipped with its skip button unless <paramref name="tutorial"/> is set, so any swap can be played.
+    /// skipped with its skip button unless <paramref name="tutorial"/> is set, so any swap can be played. A drawn
+    /// board (<paramref name="asDrawn"/>) is kept as drawn even when it holds no move.
     /// </summary>
-    public static GameControl StartLevel(GameTestHost host, int level, bool tutorial = false)
+    public static GameControl StartLevel(GameTestHost host, int level, bool tutorial = false, bool asDrawn = false)
     {
         GameConfig.Instance.MaxLevel = Math.Max(GameConfig.Instance.MaxLevel, level);
         SaveManager.Instance.GetWalletData().curLevel = level;
         GameScene.Register();
         host.LoadScene(GameScene.Name);
+        if (asDrawn)
+        {
+            var built = GameControl.Instance ?? throw new InvalidOperationException("no board after the scene load");
+            built.reshuffleStartBoard = false;
+        }
+
         host.Frame();
         var board = GameControl.Instance ?? throw new InvalidOperationException("no board after the scene load");
         if (!tutorial)

@@ -86,6 +86,55 @@ public sealed class AutoPlayTests(ITestOutputHelper output)
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AStartBoardWithoutAMoveIsReshuffledAndThePlayerOrTheTestPlayerCanMove(bool testPlayer)
+    {
+        // level 40 with this seed builds a start board on which no swap matches
+        using var host = new GameTestHost(seed: 778);
+        Global.isDebug = testPlayer;
+        Global.isOpenAutoTestMode = testPlayer;
+        AudioManger.getInstance().isSound = false;
+        EffectPrefabs.Register();
+        var board = BoardFixture.StartLevel(host, 40);
+
+        Assert.True(host.Host.RunUntil(() => board.m_touchEnble && !board.m_clearing && board.m_fillNum == 0, 10f, skipTime: true));
+        if (testPlayer)
+        {
+            Assert.True(host.Host.RunUntil(() => board.AutoMovesPlayed >= 2, 30f, skipTime: true), DrawnBoard.Picture(board));
+        }
+        else
+        {
+            DrawnBoard.SettleTurn(host, board);
+            Assert.True(board.CheckCanMatch(false), DrawnBoard.Picture(board));
+        }
+    }
+
+    [Fact]
+    public void WithAMoveOnTheBoardButNoSwapItCanScoreTheTestPlayerReshufflesAndGoesOn()
+    {
+        using var host = new GameTestHost(seed: 5);
+        Global.isDebug = true;
+        Global.isOpenAutoTestMode = true;
+        // the row clearer in the corner counts as a move, but boxes stand beside it and nothing else can match
+        var board = DrawnBoard.Start(host, "P G B Y P / B Y P G B / G P Y B G / # B G P Y / h # B Y P");
+        board.resetAutoStatus();
+        for (var c = 0; c < board.Col_InMap; c++)
+        {
+            for (var r = 0; r < board.Row_InMap; r++)
+            {
+                board.auto_check_swap(r, c);
+            }
+        }
+
+        Assert.Null(board.BestAutoSwap());
+        Assert.True(board.CheckCanMatch(false));
+        board.auto_swap_map.Clear();
+
+        Assert.True(host.Host.RunUntil(() => board.AutoMovesPlayed >= 1, 20f, skipTime: true), DrawnBoard.Picture(board));
+    }
+
+    [Theory]
     [MemberData(nameof(ShippedBoardsTests.Levels), MemberType = typeof(ShippedBoardsTests))]
     public void TheTestPlayerPlaysEveryShippedLevelWithinItsMovesWithoutAStuckTurnOrAnError(int level)
     {

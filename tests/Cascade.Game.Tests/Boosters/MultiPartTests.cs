@@ -1,3 +1,4 @@
+using System.Numerics;
 using Cascade.Engine;
 using Cascade.Game.Board;
 using Cascade.Game.Tests.Turn;
@@ -47,5 +48,31 @@ public sealed class MultiPartTests
         Assert.Single(board.m_elementRoot.Parent!.Children, n => n.Name == board.m_elementRoot.Name);
         Assert.Equal(7, board.m_moveNum);
         Assert.Equal(16, board.Element_Arr.Take(4).Sum(column => column.Take(4).Count(e => e != null)));
+    }
+
+    [Fact]
+    public void AMoveThatMeetsThePartsGoalsKeepsTouchOffUntilTheNextPartIsInPlace()
+    {
+        using var host = new GameTestHost();
+        // the top-left yellow dragged down makes three reds along the top row
+        var board = DrawnBoard.Start(host, "R Y R G / B R B P / G B P R / P G R Y", 20, (1, 3));
+        board.isMultiMap = true;
+        board.multiMapCount = 1;
+        var piece = board.Element_Arr[1][3]!;
+
+        host.Host.Drag(Cascade.Engine.Testing.TestHost.CenterOf(piece.m_texture!.Node), new Vector2(0, -40));
+        Assert.True(host.Host.RunUntil(() => board.multiMapIndex == 1, 10f, skipTime: true));
+
+        // the transition runs about 2.3 s; touch stays off through all of it
+        var touched = false;
+        for (var t = 0f; t < 2.2f; t += 1f / 60f)
+        {
+            host.Frame();
+            touched |= board.m_touchEnble;
+        }
+
+        Assert.False(touched);
+        Assert.True(host.Host.RunUntil(() => board.m_touchEnble, 2f));
+        Assert.Equal(19, board.m_moveNum);
     }
 }

@@ -126,6 +126,56 @@ public sealed class BringToolTests
         AssertOnlyPlainCellsTook(board);
     }
 
+    [Theory]
+    [InlineData(false, 0)] // a plain start: the last placement's special lands 0.35 s after its effect
+    [InlineData(true, 3)] // level 8: the hammer's tutorial use ends the tutorial, the placement runs beside the hammer
+    public void TouchComesBackOnlyOnceTheLastBroughtSpecialExists(bool hammerTutorial, int streak)
+    {
+        using var host = new GameTestHost(seed: 3);
+        for (var i = 0; i < 3; i++)
+        {
+            SaveManager.Instance.AddTool(i + 1, 1);
+            Global.bringBoosts[i] = true;
+        }
+
+        SaveManager.Instance.GetSingleData().winCount = streak;
+        GameControl board;
+        if (hammerTutorial)
+        {
+            Cascade.Game.Board.Clear.EffectPrefabs.Register();
+            board = Cascade.Game.Tests.Board.BoardFixture.StartLevel(host, 8, tutorial: true);
+            host.Frame();
+            host.Host.TapNode("Canvas/ToolBg/Tool0");
+            var tile = board.m_boardLayer!.GetAllInChildren<Cascade.Game.Board.Pieces.Board>(includeInactive: true).First(t => board.Guide_Arr[t.row][t.col] == 1);
+            host.Host.Tap(Cascade.Engine.Testing.TestHost.CenterOf(tile.Node));
+        }
+        else
+        {
+            board = DrawnBoard.Start(host, Full, 20, (1, 10));
+        }
+
+        var placed = Specials(board);
+        Assert.True(host.Host.RunUntil(() => board.m_touchEnble, 10f));
+
+        // three boosters and the streak's gift, every one of them there as touch comes back
+        Assert.Equal(placed + 3 + (streak == 0 ? 0 : streak + 1), Specials(board));
+        Assert.Equal(0, board.bringCount);
+    }
+
+    private static int Specials(GameControl board)
+    {
+        var n = 0;
+        for (var r = 0; r < board.Row_InMap; r++)
+        {
+            for (var c = 0; c < board.Col_InMap; c++)
+            {
+                n += board.Element_Arr[r][c] is { m_specialType: > SpecialType.No_Clear } ? 1 : 0;
+            }
+        }
+
+        return n;
+    }
+
     [Fact]
     public void TheFreeBoosterRollsAndPlacesTheSpecialItsRollRestsOn()
     {
@@ -138,7 +188,7 @@ public sealed class BringToolTests
         var icon = Global.UIRoot!.Find("adsBg")!.GetInChildren<ToolIcon>()!;
         Assert.True(host.Host.RunUntil(() => board.m_touchEnble, 5f));
 
-        // the special shows 0.35 s after its effect starts, just after touch is back
+        // the special shows 0.35 s after its effect starts; touch comes back once it is there
         host.Step(0.3f);
         var after = DrawnBoard.Picture(board);
         var placed = Enumerable.Range(0, before.Length).Where(i => before[i] != after[i]).Select(i => after[i]).ToList();

@@ -72,17 +72,28 @@ public partial class GameControl
     public IEnumerator InitBringTool()
     {
         m_touchEnble = false;
+        HoldTouch();
         yield return Wait.Seconds(0.3f);
         var list = InitBoxList();
         var streak = SaveManager.Instance.GetSingleData().winCount;
         bringCount = BroughtCount(Global.bringBoosts, Global.freeBoosts, streak);
-        if (list.Count <= bringCount)
+        if (list.Count > bringCount)
+        {
+            yield return PlaceBrought(list, streak);
+        }
+        else
         {
             yield return Wait.Seconds(0.2f);
             m_touchEnble = true;
-            yield break;
         }
 
+        ReleaseTouchHold();
+    }
+
+    // the placements of a run that found room for all of them; touch is asked back at the end, and comes back once
+    // the last special exists
+    private IEnumerator PlaceBrought(List<Element> list, int streak)
+    {
         bringCount = 0;
         var spent = false;
         if (Global.bringBoosts[0])
@@ -204,6 +215,7 @@ public partial class GameControl
         };
         var effect = BoardEffect(template, m_actionRoot, GetPoint(piece.m_row, piece.m_col), 0);
         effect.GetInChildren<SkeletonAnimation>(true)?.SetAnimation(0, animation, false);
+        HoldTouch();
         Scheduler.Delay(Node, BringInTime, () =>
         {
             TurnIntoSpecial(piece, type);
@@ -211,10 +223,14 @@ public partial class GameControl
         });
     }
 
-    // The piece counts for its colour goal and becomes the special in place, with the build effect.
+    // The piece counts for its colour goal and becomes the special in place, with the build effect. A piece that
+    // is no longer on the board (a hit cleared it meanwhile) is neither counted again nor converted. Each call ends
+    // one pending placement.
     private void TurnIntoSpecial(Element piece, SpecialType type)
     {
-        if (!Behaviour.Alive(piece) || piece.m_kind != 0)
+        ReleaseTouchHold();
+        if (!Behaviour.Alive(piece) || piece.m_kind != 0 || piece.m_removing || !IsInBoard(piece.m_row, piece.m_col)
+            || !ReferenceEquals(Element_Arr[piece.m_row][piece.m_col], piece))
         {
             return;
         }
@@ -260,6 +276,7 @@ public partial class GameControl
             var type = gift[i];
             var trail = Templates.Instantiate(GiftTrailTemplate, icon);
             trail.LocalPosition = new Vector3(0, 50, 0);
+            HoldTouch();
             icon.JumpTo(piece.Node.WorldPosition, 1.5f * Stage.UnitsPerWorldUnit, 1, 0.7f).SetEase(Ease.InSine).SetDelay(0.1f * i)
                 .OnComplete(() =>
                 {

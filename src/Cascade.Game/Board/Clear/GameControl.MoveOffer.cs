@@ -75,6 +75,11 @@ public partial class GameControl
         }
 
         introEnded = true;
+        if (ReshuffleStartBoard())
+        {
+            return;
+        }
+
         if (ShowGuide())
         {
             m_touchEnble = true;
@@ -82,6 +87,25 @@ public partial class GameControl
         }
 
         StartBringTool();
+    }
+
+    // A start board on which no swap matches is reshuffled as a turn end would reshuffle it; the turn end after the
+    // reshuffle's refill then shows the tutorial's step or (with no tutorial) places what was brought.
+    private bool ReshuffleStartBoard()
+    {
+        if (!reshuffleStartBoard || CheckCanMatch(false) || m_isComplete)
+        {
+            return false;
+        }
+
+        Log.Info($"level {Global.curLevel}: the start board holds no move; it is reshuffled");
+        if (!TutorialLeft())
+        {
+            bringCount = BroughtCount(Global.bringBoosts, Global.freeBoosts, SaveManager.Instance.GetSingleData().winCount);
+        }
+
+        ExchangeBox();
+        return true;
     }
 
     // the placement, or with nothing to place touch at once (the routine would only wait half a second)

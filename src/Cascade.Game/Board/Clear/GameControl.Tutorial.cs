@@ -56,7 +56,7 @@ public partial class GameControl
     /// </summary>
     public bool ShowGuide()
     {
-        if ((Global.isDebug && Global.isOpenAutoTestMode) || !GetConfig() || stepNum >= config!.stepList.Count)
+        if (!TutorialLeft())
         {
             return false;
         }
@@ -88,6 +88,9 @@ public partial class GameControl
 
         return true;
     }
+
+    /// <summary>True when a step of the level's tutorial is still to show (never in the automatic test mode).</summary>
+    public bool TutorialLeft() => !(Global.isDebug && Global.isOpenAutoTestMode) && GetConfig() && stepNum < config!.stepList.Count;
 
     /// <summary>Creates the overlay when it does not exist, its skip button bound to <see cref="OnSkipGuide"/>.</summary>
     public void creteGrade()
