@@ -25,7 +25,7 @@ public partial class GameControl
     /// <summary>Builds the level of <see cref="Global.curLevel"/> (a champion-mode level past the last one) in the order of the steps below.</summary>
     public void InitMap()
     {
-        curLevel = Global.curLevel > GameConfig.Instance.MaxLevel ? MapManager.Instance.GetRandomLv() : Global.curLevel;
+        curLevel = MapManager.Instance.LevelToPlay(Global.curLevel);
         var record = MapManager.Instance.GetMapData(curLevel);
         if (record == null)
         {

@@ -135,7 +135,7 @@ public partial class GameControl
 
     /// <summary>
     /// The developer's instant win: the grants of a win whatever the board shows, with the difficulty of the level
-    /// file of <see cref="Global.curLevel"/> and the reports before the life, the level and the save. Nothing when
+    /// file played (a champion round's level past the last one) and the reports before the life, the level and the save. Nothing when
     /// the level is already complete, so a second press grants nothing twice.
     /// </summary>
     public void ImmediateWin()
@@ -151,7 +151,7 @@ public partial class GameControl
             CloseOutOfMovesChain();
         }
 
-        GrantDifficultyRewards(MapManager.Instance.GetMapData(Global.curLevel)?.difficulty ?? 0);
+        GrantDifficultyRewards(MapManager.Instance.GetMapData(curLevel)?.difficulty ?? 0);
         remainMove = m_moveNum;
         TakeCoinGoalCoins();
         ReportLevelWin();

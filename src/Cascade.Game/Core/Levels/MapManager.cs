@@ -17,6 +17,12 @@ public sealed class MapManager : BaseSingelton<MapManager>
     /// <summary>Saved levels above this take their difficulty from their number in <see cref="GetDifficulty"/>.</summary>
     public const int TestDifficultyFrom = 50;
 
+    /// <summary>The preference holding the champion round whose level is kept under <see cref="ChampionLevelKey"/>.</summary>
+    public const string ChampionRoundKey = "champion_round";
+
+    /// <summary>The preference holding the level the kept champion round plays.</summary>
+    public const string ChampionLevelKey = "champion_level";
+
     /// <summary>Level of the cached record.</summary>
     public int curLevel;
 
@@ -66,6 +72,35 @@ public sealed class MapManager : BaseSingelton<MapManager>
         var level = SaveManager.Instance.GetWalletData().curLevel;
         return level <= TestDifficultyFrom ? 0 : ByLastDigit(level, 0);
     }
+
+    /// <summary>
+    /// The level file played for level <paramref name="level"/>: the level itself up to the last shipped level;
+    /// past it the saved champion round's level, picked once as the round begins (<see cref="GetRandomLv"/>) and kept
+    /// in the preferences, so the main screen, the start and lose layers, a retry and the board agree on it, also
+    /// after a quit, until a win begins the next round.
+    /// </summary>
+    public int LevelToPlay(int level)
+    {
+        var max = GameConfig.Instance.MaxLevel;
+        if (level <= max)
+        {
+            return level;
+        }
+
+        var round = SaveManager.Instance.GetWalletData().championLv;
+        var kept = Prefs.GetInt(ChampionLevelKey, 0);
+        if (Prefs.GetInt(ChampionRoundKey, 0) == round && kept >= 1 && kept <= max)
+        {
+            return kept;
+        }
+
+        var picked = GetRandomLv();
+        Prefs.SetInt(ChampionRoundKey, round);
+        Prefs.SetInt(ChampionLevelKey, picked);
+        Log.Info($"champion round {round} plays level {picked}");
+        return picked;
+    }
+
 
     /// <summary>The level to play in the champion mode for the saved round: hard, super-hard, duel or normal by the round's last digit.</summary>
     public int GetRandomLv()

@@ -133,7 +133,7 @@ public sealed class SecondChanceCtrl : BaseUI
         closeBtn?.OnClick.AddListener(OnCloseEvent2);
         buyBtn199?.OnClick.AddListener(OnBuy199);
         buyBtn999?.OnClick.AddListener(OnBuy999);
-        var targets = MapManager.Instance.GetMapData(Global.curLevel)?.targets ?? [];
+        var targets = MapManager.Instance.GetMapData(MapManager.Instance.LevelToPlay(Global.curLevel))?.targets ?? [];
         for (var i = 0; i < targets.Count && i < m_targetBox.Length; i++)
         {
             var box = m_targetBox[i];

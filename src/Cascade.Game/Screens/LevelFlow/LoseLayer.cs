@@ -64,7 +64,7 @@ public sealed class LoseLayer : StartLayer
     /// <summary>The goal row with a tick on each reached goal; the counts stay empty.</summary>
     public override void InitTarget()
     {
-        mapData = MapManager.Instance.GetMapData(Global.curLevel);
+        mapData = MapManager.Instance.GetMapData(MapManager.Instance.LevelToPlay(Global.curLevel));
         var targets = mapData?.targets ?? [];
         ShowGoals(targets, showCounts: false);
         for (var i = 0; i < m_targetBox.Length && i < targets.Count; i++)

@@ -193,7 +193,7 @@ public class StartLayer : BaseUI
     /// <summary>The goals of the current level: icon, count, scale by count, row spacing; a coin level hides goals and boosters.</summary>
     public virtual void InitTarget()
     {
-        mapData = MapManager.Instance.GetMapData(Global.curLevel);
+        mapData = MapManager.Instance.GetMapData(MapManager.Instance.LevelToPlay(Global.curLevel));
         var targets = mapData?.targets ?? [];
         ShowGoals(targets, showCounts: true);
     }
