@@ -3,8 +3,14 @@ namespace Cascade.Engine;
 /// <summary>Sound for the game: named clips and named music sources. Volumes are clamped to 0..1 (some callers ask for 2).</summary>
 public static class Audio
 {
-    /// <summary>The backend in use; headless it records calls.</summary>
-    public static IAudioBackend Backend { get; set; } = new RecordingAudio();
+    private static readonly WorldLocal<IAudioBackend> InUse = new(static () => new RecordingAudio());
+
+    /// <summary>The current world's backend; headless it records calls.</summary>
+    public static IAudioBackend Backend
+    {
+        get => InUse.Value;
+        set => InUse.Value = value;
+    }
 
     /// <summary>Plays a clip once.</summary>
     public static void PlayClip(string clip, float volume = 1f) => Backend.PlayClip(clip, Clamp(volume));

@@ -11,7 +11,7 @@ namespace Cascade.Engine;
 /// </summary>
 public abstract class Behaviour
 {
-    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = [];
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> FrameCallTypes = new();
     private Node? node;
     private bool enabled = true;
@@ -19,6 +19,9 @@ public abstract class Behaviour
 
     /// <summary>The node this behaviour is attached to.</summary>
     public Node Node => node ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a node");
+
+    /// <summary>True once attached to a node.</summary>
+    public bool IsBound => node != null;
 
     /// <summary>True once Awake has run.</summary>
     public bool IsAwake { get; private set; }
@@ -80,13 +83,13 @@ public abstract class Behaviour
         where T : class => Node.Get<T>();
 
     /// <summary>Starts a coroutine owned by this behaviour's node; it runs at once until its first yield.</summary>
-    public Coroutine StartCoroutine(IEnumerator routine) => Scheduler.StartCoroutine(Node, routine, this);
+    public Coroutine StartCoroutine(IEnumerator routine) => Coroutine.Start(Node, routine, this);
 
     /// <summary>Stops a coroutine started here.</summary>
     public void StopCoroutine(Coroutine? coroutine) => coroutine?.Stop();
 
     /// <summary>Stops every coroutine this behaviour started.</summary>
-    public void StopAllCoroutines() => Scheduler.StopCoroutines(this);
+    public void StopAllCoroutines() => Coroutine.StopStartedBy(this);
 
     /// <summary>Runs an action after a delay in scaled seconds (0: next frame); stops with the node.</summary>
     public TimerHandle Invoke(Action action, float delay) => Scheduler.Delay(Node, delay, action);
@@ -119,12 +122,12 @@ public abstract class Behaviour
 
         if (!InUpdateList && (!IsStarted || NeedsFrameCalls))
         {
-            Stage.RegisterForUpdate(this);
+            node!.World.Stage.RegisterForUpdate(this);
         }
 
         if (!IsStarted && ReadyFrame < 0)
         {
-            ReadyFrame = Time.FrameCount;
+            ReadyFrame = node!.World.Time.FrameCount;
         }
 
         OnEnable();
@@ -139,7 +142,7 @@ public abstract class Behaviour
 
         if (InUpdateList)
         {
-            Stage.MarkUpdateListDirty();
+            node!.World.Stage.MarkUpdateListDirty();
         }
 
         OnDisable();
@@ -155,7 +158,7 @@ public abstract class Behaviour
         IsStarted = true;
         if (!NeedsFrameCalls)
         {
-            Stage.MarkUpdateListDirty();
+            node!.World.Stage.MarkUpdateListDirty();
         }
 
         Start();
@@ -171,10 +174,10 @@ public abstract class Behaviour
         IsDestroyed = true;
         if (InUpdateList)
         {
-            Stage.MarkUpdateListDirty();
+            node!.World.Stage.MarkUpdateListDirty();
         }
 
-        Scheduler.StopCoroutines(this);
+        Coroutine.StopStartedBy(this);
         if (IsAwake)
         {
             OnDestroy();
@@ -330,7 +333,7 @@ public abstract class Behaviour
 
     private static readonly Type[] CopiedKinds = [typeof(Cascade.Engine.Node), typeof(Behaviour), typeof(Delegate), typeof(Array)];
 
-    private static readonly Dictionary<Type, Func<int, IList>> ListMakers = [];
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Func<int, IList>> ListMakers = new();
 
     // a new empty list of the same type and capacity, made without reflection after the first time
     private static IList NewList(Type listType, int capacity)
@@ -340,7 +343,7 @@ public abstract class Behaviour
             var n = System.Linq.Expressions.Expression.Parameter(typeof(int));
             var ctor = listType.GetConstructor([typeof(int)])!;
             make = System.Linq.Expressions.Expression.Lambda<Func<int, IList>>(System.Linq.Expressions.Expression.New(ctor, n), n).Compile();
-            ListMakers[listType] = make;
+            ListMakers.TryAdd(listType, make);
         }
 
         return make(capacity);
@@ -366,7 +369,7 @@ public abstract class Behaviour
         }
 
         cached = [.. fields];
-        FieldCache[type] = cached;
+        FieldCache.TryAdd(type, cached);
         return cached;
     }
 }

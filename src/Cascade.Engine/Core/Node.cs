@@ -22,7 +22,8 @@ public sealed class Node
     public Node(string name = "Node", Node? parent = null)
     {
         Name = name;
-        var p = parent ?? Stage.DefaultParent;
+        var p = parent ?? World.Current.Stage.DefaultParent;
+        World = p?.World ?? World.Current;
         if (p != null)
         {
             AttachTo(p, p.children.Count);
@@ -33,11 +34,15 @@ public sealed class Node
         }
     }
 
-    private Node(string name, bool detached)
+    private Node(string name, World world, bool detached)
     {
         Name = name;
+        World = world;
         activeInHierarchy = activeSelf && detached;
     }
+
+    /// <summary>The world the node lives in: its timed steps, coroutines and tweens run on that world's loop and clock.</summary>
+    public World World { get; }
 
     /// <summary>The node's name, used by <see cref="Find"/>.</summary>
     public string Name { get; set; }
@@ -290,7 +295,7 @@ public sealed class Node
             return;
         }
 
-        newParent ??= Stage.DefaultParent;
+        newParent ??= World.Stage.DefaultParent;
         if (newParent == parent)
         {
             return;
@@ -350,7 +355,7 @@ public sealed class Node
             return;
         }
 
-        SetParent(Stage.PersistentRoot, keepWorld: true);
+        SetParent(World.Stage.PersistentRoot, keepWorld: true);
         IsPersistent = true;
     }
 
@@ -476,6 +481,7 @@ public sealed class Node
         }
     }
 
+    [ThreadStatic]
     private static Dictionary<object, object>? spareCloneMap;
 
     /// <summary>
@@ -488,7 +494,8 @@ public sealed class Node
         // one map serves every clone (a clone made inside another's OnCloned gets its own)
         var map = spareCloneMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         spareCloneMap = null;
-        var copy = CopyTree(map);
+        var target = newParent ?? World.Stage.DefaultParent;
+        var copy = CopyTree(map, target?.World ?? World);
         foreach (var pair in map)
         {
             if (pair.Value is Behaviour b)
@@ -500,7 +507,6 @@ public sealed class Node
         map.Clear();
         spareCloneMap = map;
 
-        var target = newParent ?? Stage.DefaultParent;
         if (target != null)
         {
             copy.AttachTo(target, target.children.Count);
@@ -532,7 +538,7 @@ public sealed class Node
     public override string ToString() => $"Node({PathName})";
 
     /// <summary>A root node that is not in any scene (the stage's own roots).</summary>
-    internal static Node CreateRoot(string name) => new(name, detached: true);
+    internal static Node CreateRoot(string name, World world) => new(name, world, detached: true);
 
     internal void Visit(Action<Node> action)
     {
@@ -565,9 +571,9 @@ public sealed class Node
         }
     }
 
-    private Node CopyTree(Dictionary<object, object> map)
+    private Node CopyTree(Dictionary<object, object> map, World world)
     {
-        var copy = new Node(Name, detached: false)
+        var copy = new Node(Name, world, detached: false)
         {
             activeSelf = activeSelf,
             localPosition = localPosition,
@@ -594,7 +600,7 @@ public sealed class Node
 
         foreach (var child in children)
         {
-            var cc = child.CopyTree(map);
+            var cc = child.CopyTree(map, world);
             cc.parent = copy;
             copy.children.Add(cc);
         }
@@ -607,6 +613,11 @@ public sealed class Node
         if (newParent.IsDestroyed)
         {
             throw new InvalidOperationException($"cannot attach '{Name}' to the destroyed node '{newParent.Name}'");
+        }
+
+        if (newParent.World != World)
+        {
+            throw new InvalidOperationException($"cannot attach '{Name}' to '{newParent.Name}' of another world");
         }
 
         parent = newParent;
@@ -625,7 +636,7 @@ public sealed class Node
         if (!nowActive)
         {
             // coroutines stop when their owner leaves the active hierarchy; tweens and delayed calls go on
-            Scheduler.StopCoroutinesOf(this);
+            Coroutine.StopAllOf(this);
         }
 
         for (var i = 0; i < behaviours.Count && !IsDestroyed; i++)
@@ -656,7 +667,7 @@ public sealed class Node
     {
         var wasActive = activeInHierarchy;
         IsDestroyed = true;
-        Scheduler.StopCoroutinesOf(this);
+        Coroutine.StopAllOf(this);
         activeInHierarchy = false;
         for (var i = 0; i < behaviours.Count; i++)
         {

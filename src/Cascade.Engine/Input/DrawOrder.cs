@@ -9,16 +9,25 @@ namespace Cascade.Engine;
 /// </summary>
 public static class DrawOrder
 {
-    private static readonly List<(int Order, int Seq, Node Node, Rect? Clip, float Alpha, bool Touch)> Layers = [];
+    // the layers found and not yet walked, and the order of their discovery: one list a thread, as worlds may run on several
+    [ThreadStatic]
+    private static List<(int Order, int Seq, Node Node, Rect? Clip, float Alpha, bool Touch)>? layers;
+
+    [ThreadStatic]
     private static int layerSeq;
 
-    /// <summary>Fills the list with the stage's nodes in drawing order (reuses the list; no allocation once warm).</summary>
-    public static void Collect(List<DrawItem> output)
+    private static List<(int Order, int Seq, Node Node, Rect? Clip, float Alpha, bool Touch)> Layers => layers ??= [];
+
+    /// <summary>Fills the list with the current world's nodes in drawing order (reuses the list; no allocation once warm).</summary>
+    public static void Collect(List<DrawItem> output) => Collect(output, Stage.Root);
+
+    /// <summary>Fills the list with the nodes under a root in drawing order (reuses the list; no allocation once warm).</summary>
+    public static void Collect(List<DrawItem> output, Node root)
     {
         output.Clear();
         Layers.Clear();
         layerSeq = 0;
-        Layers.Add((0, layerSeq++, Stage.Root, null, 1f, true));
+        Layers.Add((0, layerSeq++, root, null, 1f, true));
         var index = 0;
         while (index < Layers.Count)
         {

@@ -5,8 +5,8 @@ namespace Cascade.Engine;
 
 /// <summary>
 /// GET and POST with headers and text bodies. The exchange runs off the main thread; its completion is posted to the
-/// main thread and runs at the start of a frame, with an error status on failure or time-out. Tests put a
-/// <see cref="Handler"/> in place of the network.
+/// world that sent it and runs at the start of that world's next frame, with an error status on failure or time-out.
+/// Tests put a <see cref="Handler"/> in place of the network.
 /// </summary>
 public static class Http
 {
@@ -15,11 +15,22 @@ public static class Http
         Timeout = Timeout.InfiniteTimeSpan,
     };
 
-    /// <summary>The time-out used when a call names none.</summary>
-    public static TimeSpan DefaultTimeout { get; set; } = TimeSpan.FromSeconds(15);
+    private static readonly WorldLocal<TimeSpan> TimeoutSetting = new(static () => TimeSpan.FromSeconds(15));
+    private static readonly WorldLocal<Func<HttpRequest, Task<HttpResult>>?> Answerer = new();
 
-    /// <summary>Answers requests in place of the network (tests, stand-in servers in process). Null uses the network.</summary>
-    public static Func<HttpRequest, Task<HttpResult>>? Handler { get; set; }
+    /// <summary>The time-out used when a call names none (per world).</summary>
+    public static TimeSpan DefaultTimeout
+    {
+        get => TimeoutSetting.Value;
+        set => TimeoutSetting.Value = value;
+    }
+
+    /// <summary>Answers the current world's requests in place of the network (tests, stand-in servers in process). Null uses the network.</summary>
+    public static Func<HttpRequest, Task<HttpResult>>? Handler
+    {
+        get => Answerer.Value;
+        set => Answerer.Value = value;
+    }
 
     /// <summary>Sends a GET; the completion runs on the main thread.</summary>
     public static void Get(string url, IReadOnlyDictionary<string, string>? headers, Action<HttpResult> completed, TimeSpan? timeout = null) =>
@@ -36,6 +47,7 @@ public static class Http
     public static void Send(HttpRequest request, Action<HttpResult> completed)
     {
         var handler = Handler;
+        var post = MainThread.Capture();
         Task<HttpResult> exchange;
         try
         {
@@ -58,7 +70,7 @@ public static class Http
                 result = new HttpResult(0, string.Empty, e.Message);
             }
 
-            MainThread.Post(() => completed(result));
+            post(() => completed(result));
         });
     }
 

@@ -1,118 +1,40 @@
 namespace Cascade.Engine;
 
 /// <summary>
-/// Named groups of templates and sprites ("effect", "element_prefabs", "team/teamlogo") that must be loaded before
-/// use. Loading completes asynchronously, on the next frame. Using an asset of a bundle that is not loaded is logged
-/// and gives a placeholder.
+/// Named groups of templates and sprites ("effect", "element_prefabs", "team/teamlogo") of the current world that must
+/// be loaded before use. Loading completes asynchronously, on the next frame. Using an asset of a bundle that is not
+/// loaded is logged and gives a placeholder.
 /// </summary>
 public static class Bundles
 {
-    private static readonly Dictionary<string, Bundle> All = [];
-
     /// <summary>Registers a template in a bundle under an asset name.</summary>
-    public static void RegisterTemplate(string bundle, string asset, Func<Node, Node> build) => Get(bundle).Templates[asset] = build;
+    public static void RegisterTemplate(string bundle, string asset, Func<Node, Node> build) => World.Current.Bundles.RegisterTemplate(bundle, asset, build);
 
     /// <summary>Adds sprite paths to a bundle, in order.</summary>
-    public static void RegisterSprites(string bundle, IEnumerable<string> spritePaths) => Get(bundle).Sprites.AddRange(spritePaths);
+    public static void RegisterSprites(string bundle, IEnumerable<string> spritePaths) => World.Current.Bundles.RegisterSprites(bundle, spritePaths);
 
     /// <summary>True when the bundle has been loaded.</summary>
-    public static bool IsLoaded(string bundle) => All.TryGetValue(bundle, out var b) && b.Loaded;
+    public static bool IsLoaded(string bundle) => World.Current.Bundles.IsLoaded(bundle);
 
     /// <summary>True when a bundle of that name is known.</summary>
-    public static bool Exists(string bundle) => All.ContainsKey(bundle);
+    public static bool Exists(string bundle) => World.Current.Bundles.Exists(bundle);
 
     /// <summary>Loads a bundle; the completion runs on the next frame with true, or with false for an unknown name (logged).</summary>
-    public static void Load(string bundle, Action<bool>? completed = null)
-    {
-        if (!All.TryGetValue(bundle, out var b))
-        {
-            Log.Error($"no bundle named '{bundle}'");
-            Scheduler.Delay(null, 0, () => completed?.Invoke(false));
-            return;
-        }
-
-        Scheduler.Delay(null, 0, () =>
-        {
-            b.Loaded = true;
-            completed?.Invoke(true);
-        });
-    }
+    public static void Load(string bundle, Action<bool>? completed = null) => World.Current.Bundles.Load(bundle, completed);
 
     /// <summary>Loads a bundle at once, within the calling frame; false (logged) for an unknown name.</summary>
-    public static bool LoadNow(string bundle)
-    {
-        if (!All.TryGetValue(bundle, out var b))
-        {
-            Log.Error($"no bundle named '{bundle}'");
-            return false;
-        }
-
-        b.Loaded = true;
-        return true;
-    }
+    public static bool LoadNow(string bundle) => World.Current.Bundles.LoadNow(bundle);
 
     /// <summary>Unloads a bundle (its assets need a new load).</summary>
-    public static void Unload(string bundle)
-    {
-        if (All.TryGetValue(bundle, out var b))
-        {
-            b.Loaded = false;
-        }
-    }
+    public static void Unload(string bundle) => World.Current.Bundles.Unload(bundle);
 
     /// <summary>Builds a template of a loaded bundle under a parent; otherwise logs and gives an empty node of that name.</summary>
-    public static Node Instantiate(string bundle, string asset, Node? parent = null)
-    {
-        if (!All.TryGetValue(bundle, out var b) || !b.Loaded)
-        {
-            Log.Once(LogLevel.Error, $"bundle-unloaded:{bundle}/{asset}", $"'{asset}' used before the bundle '{bundle}' was loaded");
-            return new Node(asset, parent);
-        }
-
-        if (!b.Templates.TryGetValue(asset, out var build))
-        {
-            Log.Once(LogLevel.Warning, $"bundle-asset:{bundle}/{asset}", $"the bundle '{bundle}' has no asset '{asset}'");
-            return new Node(asset, parent);
-        }
-
-        return build(parent ?? Stage.SceneRoot);
-    }
+    public static Node Instantiate(string bundle, string asset, Node? parent = null) =>
+        (parent?.World ?? World.Current).Bundles.Instantiate(bundle, asset, parent);
 
     /// <summary>True when a loaded bundle has a template of that name.</summary>
-    public static bool HasAsset(string bundle, string asset) => All.TryGetValue(bundle, out var b) && b.Templates.ContainsKey(asset);
+    public static bool HasAsset(string bundle, string asset) => World.Current.Bundles.HasAsset(bundle, asset);
 
     /// <summary>The sprite paths of a bundle in order (empty when unknown or not loaded).</summary>
-    public static IReadOnlyList<string> Sprites(string bundle) =>
-        All.TryGetValue(bundle, out var b) && b.Loaded ? b.Sprites : [];
-
-    internal static void Clear() => All.Clear();
-
-    /// <summary>Marks every bundle unloaded (a fresh start) without forgetting what they hold.</summary>
-    internal static void UnloadAll()
-    {
-        foreach (var b in All.Values)
-        {
-            b.Loaded = false;
-        }
-    }
-
-    private static Bundle Get(string name)
-    {
-        if (!All.TryGetValue(name, out var b))
-        {
-            b = new Bundle();
-            All[name] = b;
-        }
-
-        return b;
-    }
-
-    private sealed class Bundle
-    {
-        public Dictionary<string, Func<Node, Node>> Templates { get; } = [];
-
-        public List<string> Sprites { get; } = [];
-
-        public bool Loaded { get; set; }
-    }
+    public static IReadOnlyList<string> Sprites(string bundle) => World.Current.Bundles.Sprites(bundle);
 }

@@ -1,59 +1,40 @@
 namespace Cascade.Engine;
 
 /// <summary>
-/// Packaged resources by path, as the game names them ("maps/map12", "Configs/GameConfig", "element/1").
-/// Text assets are files under <see cref="Paths.Assets"/> with or without an extension (.txt, .json, .bytes).
-/// A missing asset is logged once and gives null (texts) or a placeholder (sprites, templates); never a crash.
+/// Packaged resources by path, as the game names them ("maps/map12", "Configs/GameConfig", "element/1"), loaded into
+/// the current world. Text assets are files under <see cref="Paths.Assets"/> with or without an extension (.txt,
+/// .json, .bytes). A missing asset is logged once and gives null (texts) or a placeholder (sprites, templates); never
+/// a crash.
 /// </summary>
-public static partial class Resources
+public static class Resources
 {
-    private static readonly string[] TextExtensions = ["", ".txt", ".json", ".bytes"];
-    private static readonly Dictionary<string, string> TextOverrides = [];
+    /// <summary>
+    /// Tells the native size of a sprite path, or null when no picture exists for it. The window sets one backed by
+    /// the art painter; without one every path exists at 100 x 100 (headless).
+    /// </summary>
+    public static Func<string, (float Width, float Height)?>? SpriteProvider
+    {
+        get => World.Current.Resources.SpriteProvider;
+        set => World.Current.Resources.SpriteProvider = value;
+    }
 
     /// <summary>The text asset at a resource path, or null when there is none (logged once).</summary>
-    public static string? LoadText(string path)
-    {
-        if (TextOverrides.TryGetValue(path, out var text))
-        {
-            return text;
-        }
-
-        var file = FindAssetFile(path, TextExtensions);
-        if (file == null)
-        {
-            Log.Once(LogLevel.Warning, "text:" + path, $"missing text asset '{path}'");
-            return null;
-        }
-
-        try
-        {
-            return File.ReadAllText(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"could not read text asset '{path}': {e.Message}");
-            return null;
-        }
-    }
+    public static string? LoadText(string path) => World.Current.Resources.LoadText(path);
 
     /// <summary>True when a text asset exists at the path (without logging).</summary>
-    public static bool HasText(string path) => TextOverrides.ContainsKey(path) || FindAssetFile(path, TextExtensions) != null;
+    public static bool HasText(string path) => World.Current.Resources.HasText(path);
 
     /// <summary>Puts a text asset in place of (or in addition to) the packaged ones; tests use it for small fixtures. Null removes it.</summary>
-    public static void SetText(string path, string? text)
-    {
-        if (text == null)
-        {
-            TextOverrides.Remove(path);
-        }
-        else
-        {
-            TextOverrides[path] = text;
-        }
-    }
+    public static void SetText(string path, string? text) => World.Current.Resources.SetText(path, text);
 
     /// <summary>Drops every text override.</summary>
-    public static void ClearTextOverrides() => TextOverrides.Clear();
+    public static void ClearTextOverrides() => World.Current.Resources.ClearTextOverrides();
+
+    /// <summary>The sprite at a path; a missing one is logged once and gives a placeholder sprite.</summary>
+    public static Sprite LoadSprite(string path) => World.Current.Resources.LoadSprite(path);
+
+    /// <summary>Declares the native size of a sprite path (stand-in art and tests).</summary>
+    public static void SetSpriteSize(string path, float width, float height) => World.Current.Resources.SetSpriteSize(path, width, height);
 
     /// <summary>
     /// The file under the assets folder for a resource path with one of the given extensions, or null. The path must

@@ -1,35 +1,37 @@
 namespace Cascade.Engine;
 
 /// <summary>
-/// Where the game keeps its files. <see cref="Persistent"/> is the per-user data folder (or the folder given
-/// with <c>--data-dir</c>, or a test's temporary folder); save files are named as the game names them,
+/// Where the game of the current world keeps its files. <see cref="Persistent"/> is the per-user data folder (or the
+/// folder given with <c>--data-dir</c>, or a test's temporary folder); save files are named as the game names them,
 /// "/GameConfig.save" appended to the folder.
 /// </summary>
 public static class Paths
 {
-    private static string? persistent;
-    private static string? assets;
+    private static readonly Lazy<string> FoundAssets = new(FindAssets);
+    private static readonly WorldLocal<string?> PersistentFolder = new();
+    private static readonly WorldLocal<string?> AssetsFolder = new();
 
-    /// <summary>The data folder, created on first use.</summary>
+    /// <summary>The current world's data folder, created on first use.</summary>
     public static string Persistent
     {
         get
         {
-            Directory.CreateDirectory(PersistentPath);
-            return PersistentPath;
+            var folder = PersistentPath;
+            Directory.CreateDirectory(folder);
+            return folder;
         }
 
-        set => persistent = Path.GetFullPath(value);
+        set => PersistentFolder.Value = Path.GetFullPath(value);
     }
 
     /// <summary>The data folder's path, without making the folder.</summary>
-    public static string PersistentPath => persistent ??= DefaultPersistent();
+    public static string PersistentPath => PersistentFolder.Value ??= DefaultPersistent();
 
     /// <summary>The folder of authored data (level files, configuration, sprites), next to the program by default.</summary>
     public static string Assets
     {
-        get => assets ??= FindAssets();
-        set => assets = Path.GetFullPath(value);
+        get => AssetsFolder.Value ?? FoundAssets.Value;
+        set => AssetsFolder.Value = Path.GetFullPath(value);
     }
 
     /// <summary>

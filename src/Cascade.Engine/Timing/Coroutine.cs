@@ -37,6 +37,59 @@ public sealed class Coroutine
 
     private Func<bool>? pendingUntil;
 
+    /// <summary>Starts a coroutine owned by a node; it runs at once until its first yield, on the node's world.</summary>
+    internal static Coroutine Start(Node owner, IEnumerator routine, Behaviour? starter)
+    {
+        var co = new Coroutine(owner, routine, starter);
+        if (!owner.ActiveInHierarchy)
+        {
+            Log.Warn($"coroutine not started: '{owner.PathName}' is inactive");
+            co.Stop();
+            return co;
+        }
+
+        owner.Coroutines ??= [];
+        owner.Coroutines.Add(co);
+        co.Resume();
+        return co;
+    }
+
+    /// <summary>Stops every coroutine a behaviour started.</summary>
+    internal static void StopStartedBy(Behaviour starter)
+    {
+        var list = starter.IsAwake ? SafeNodeCoroutines(starter) : null;
+        if (list == null)
+        {
+            return;
+        }
+
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            if (i < list.Count && list[i].Starter == starter)
+            {
+                list[i].Stop();
+            }
+        }
+    }
+
+    /// <summary>Stops every coroutine owned by a node (it was destroyed or deactivated).</summary>
+    internal static void StopAllOf(Node node)
+    {
+        var list = node.Coroutines;
+        if (list == null)
+        {
+            return;
+        }
+
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            if (i < list.Count)
+            {
+                list[i].Stop();
+            }
+        }
+    }
+
     /// <summary>Stops the routine; nothing after its current yield runs.</summary>
     public void Stop()
     {
@@ -150,7 +203,7 @@ public sealed class Coroutine
                 else
                 {
                     step.Unscaled = s.IsUnscaled;
-                    Scheduler.Schedule(step, s.Duration);
+                    Owner.World.Scheduler.Schedule(step, s.Duration);
                 }
 
                 return true;
@@ -163,7 +216,7 @@ public sealed class Coroutine
                 }
 
                 pendingUntil = u.Condition;
-                Scheduler.AddPolling(this);
+                Owner.World.Scheduler.AddPolling(this);
                 return true;
             case Tween tween:
                 if (!tween.IsActive)
@@ -194,8 +247,8 @@ public sealed class Coroutine
     private void WaitNextFrame()
     {
         WaitingNextFrame = true;
-        ResumeFrame = Time.FrameCount + 1;
-        Scheduler.AddPolling(this);
+        ResumeFrame = Owner.World.Time.FrameCount + 1;
+        Owner.World.Scheduler.AddPolling(this);
     }
 
     private void Finish()
@@ -220,6 +273,18 @@ public sealed class Coroutine
             {
                 w.Resume();
             }
+        }
+    }
+
+    private static List<Coroutine>? SafeNodeCoroutines(Behaviour b)
+    {
+        try
+        {
+            return b.Node.Coroutines;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
         }
     }
 

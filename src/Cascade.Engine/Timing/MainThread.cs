@@ -1,34 +1,18 @@
-using System.Collections.Concurrent;
-
 namespace Cascade.Engine;
 
-/// <summary>Hands work from other threads (HTTP completions, the remote tuning fetch) to the main thread.</summary>
+/// <summary>
+/// Hands work from other threads (HTTP completions, the remote tuning fetch) to the thread that steps a world. Code
+/// that starts such work takes the world with <see cref="Capture"/> on its own thread and posts to it from the other;
+/// <see cref="Post"/> alone posts to the world current where it is called.
+/// </summary>
 public static class MainThread
 {
-    private static readonly ConcurrentQueue<Action> Queue = new();
+    /// <summary>Number of actions waiting in the current world.</summary>
+    public static int PendingCount => World.Current.MainThread.PendingCount;
 
-    /// <summary>Number of actions waiting.</summary>
-    public static int PendingCount => Queue.Count;
+    /// <summary>Queues an action from any thread; it runs at the start of the current world's next frame.</summary>
+    public static void Post(Action action) => World.Current.MainThread.Post(action);
 
-    /// <summary>Queues an action from any thread; it runs at the start of the next frame on the main thread.</summary>
-    public static void Post(Action action) => Queue.Enqueue(action);
-
-    /// <summary>Runs what was posted before this call (actions posted while draining wait for the next frame).</summary>
-    internal static void Drain()
-    {
-        var n = Queue.Count;
-        for (var i = 0; i < n && Queue.TryDequeue(out var action); i++)
-        {
-            try
-            {
-                action();
-            }
-            catch (Exception e)
-            {
-                Log.Error($"posted action failed: {e}");
-            }
-        }
-    }
-
-    internal static void Reset() => Queue.Clear();
+    /// <summary>The current world's poster, for work that completes on another thread.</summary>
+    public static Action<Action> Capture() => World.Current.MainThread.Post;
 }

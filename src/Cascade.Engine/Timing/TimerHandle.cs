@@ -7,8 +7,11 @@ public sealed class TimerHandle
     private readonly float interval;
     private readonly bool repeating;
 
-    internal TimerHandle(Node? owner, Action action, float interval, bool repeating, bool unscaled)
+    private readonly World world;
+
+    internal TimerHandle(World world, Node? owner, Action action, float interval, bool repeating, bool unscaled)
     {
+        this.world = world;
         Owner = owner;
         this.action = action;
         this.interval = interval;
@@ -38,7 +41,7 @@ public sealed class TimerHandle
         if (repeating)
         {
             // the next call is due one interval after this one's due time, so repeats never drift
-            Scheduler.Reschedule(Step, Step.Due + interval);
+            world.Scheduler.Reschedule(Step, Step.Due + interval);
         }
         else
         {

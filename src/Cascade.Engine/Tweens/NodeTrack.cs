@@ -16,8 +16,10 @@ public sealed class NodeTrack : Tween
     private const double EndTolerance = 1e-6;
     private readonly Node node;
     // item lists are shared out from a pool while a track is laid out and plays: a board makes many pieces, each
-    // falling a few times, and a list that grew once serves every track after it
-    private static readonly Stack<List<Item>> SpareItems = new();
+    // falling a few times, and a list that grew once serves every track after it (one pool a thread, as worlds may
+    // run on several)
+    [ThreadStatic]
+    private static Stack<List<Item>>? spareItems;
     private List<Item> items = NoItems;
     private MarkStep? mark;
     private MarkStep? spareMark;
@@ -168,7 +170,7 @@ public sealed class NodeTrack : Tween
     {
         if (markOrder == 0 && Marked && ClockNow - StartTime - Delay < length)
         {
-            markOrder = Scheduler.NextTieOrder();
+            markOrder = World.Scheduler.NextTieOrder();
         }
     }
 
@@ -254,7 +256,7 @@ public sealed class NodeTrack : Tween
     {
         if (ReferenceEquals(items, NoItems))
         {
-            items = SpareItems.Count > 0 ? SpareItems.Pop() : new List<Item>(16);
+            items = spareItems is { Count: > 0 } spare ? spare.Pop() : new List<Item>(16);
         }
 
         return items;
@@ -265,7 +267,7 @@ public sealed class NodeTrack : Tween
         if (!ReferenceEquals(items, NoItems))
         {
             items.Clear();
-            SpareItems.Push(items);
+            (spareItems ??= new()).Push(items);
             items = NoItems;
         }
     }
@@ -314,14 +316,14 @@ public sealed class NodeTrack : Tween
         CancelMark();
         if (markOrder == 0)
         {
-            markOrder = Scheduler.NextTieOrder();
+            markOrder = World.Scheduler.NextTieOrder();
         }
 
         var step = spareMark ?? new MarkStep(this);
         spareMark = null;
         step.Unscaled = IsUnscaled;
         mark = step;
-        Scheduler.ScheduleAt(step, due, markOrder);
+        World.Scheduler.ScheduleAt(step, due, markOrder);
     }
 
     private struct Item

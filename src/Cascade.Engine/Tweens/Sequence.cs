@@ -155,7 +155,7 @@ public sealed class Sequence : Tween
         // the chain's place among ties is taken when the first mark is asked for, not when it is queued
         if (markOrder == 0 && Marked && ClockNow - StartTime - Delay < length)
         {
-            markOrder = Scheduler.NextTieOrder();
+            markOrder = World.Scheduler.NextTieOrder();
         }
     }
 
@@ -203,7 +203,7 @@ public sealed class Sequence : Tween
         // scheduled when the sequence was laid out
         if (markOrder == 0)
         {
-            markOrder = Scheduler.NextTieOrder();
+            markOrder = World.Scheduler.NextTieOrder();
         }
 
         // the step that has just run is out of the queue and can be queued again
@@ -211,7 +211,7 @@ public sealed class Sequence : Tween
         spareMark = null;
         step.Unscaled = IsUnscaled;
         mark = step;
-        Scheduler.ScheduleAt(mark, due, markOrder);
+        World.Scheduler.ScheduleAt(mark, due, markOrder);
     }
 
     /// <summary>

@@ -23,9 +23,13 @@ public abstract class Tween
     {
         Target = target;
         Owner = owner;
+        World = Tweens.WorldOf(owner, target);
         Duration = Math.Max(0f, duration);
-        Tweens.Register(this);
+        World.Tweens.Register(this);
     }
+
+    /// <summary>The world whose loop and clock the tween runs on.</summary>
+    public World World { get; }
 
     /// <summary>What the tween animates.</summary>
     public object? Target { get; }
@@ -164,7 +168,7 @@ public abstract class Tween
     /// <summary>Jumps to the end at once (same as <c>Kill(true)</c>).</summary>
     public void Complete() => Kill(true);
 
-    internal double ClockNow => IsUnscaled ? Time.UnscaledSeconds : Time.Seconds;
+    internal double ClockNow => IsUnscaled ? World.Time.UnscaledSeconds : World.Time.Seconds;
 
     internal void AddWaiter(Coroutine co)
     {
@@ -254,7 +258,7 @@ public abstract class Tween
         LoopTime = 0;
         onStart = onUpdate = onComplete = onKill = null;
         waiters = null;
-        Tweens.Register(this);
+        World.Tweens.Register(this);
     }
 
     /// <summary>Puts a finished or partly played tween back at its start, for sequences that loop.</summary>
@@ -297,7 +301,7 @@ public abstract class Tween
 
     /// <summary>
     /// Schedules the end step again after a change of delay, loops or clock. The step takes its place among ties
-    /// now but joins the queue only when the queue is next read (<see cref="Tweens.FlushSchedules"/>), so a tween
+    /// now but joins the queue only when the queue is next read (<see cref="WorldTweens.FlushSchedules"/>), so a tween
     /// that is set up over several calls, or goes into a sequence at once, queues nothing it does not need.
     /// </summary>
     protected internal void Reschedule()
@@ -313,12 +317,12 @@ public abstract class Tween
             endStep = null;
         }
 
-        endOrder = Loops >= 0 && SchedulesOwnEnd ? Scheduler.NextTieOrder() : 0;
+        endOrder = Loops >= 0 && SchedulesOwnEnd ? World.Scheduler.NextTieOrder() : 0;
         OnRescheduling();
         if (!schedulePending)
         {
             schedulePending = true;
-            Tweens.QueueSchedule(this);
+            World.Tweens.QueueSchedule(this);
         }
     }
 
@@ -334,7 +338,7 @@ public abstract class Tween
         if (endOrder != 0 && Loops >= 0 && SchedulesOwnEnd)
         {
             endStep = new TweenEndStep(this) { Unscaled = IsUnscaled };
-            Scheduler.ScheduleAt(endStep, StartTime + FullDuration, endOrder);
+            World.Scheduler.ScheduleAt(endStep, StartTime + FullDuration, endOrder);
         }
 
         OnRescheduled();
@@ -360,7 +364,7 @@ public abstract class Tween
     {
         endStep?.Cancel();
         endStep = null;
-        Tweens.Unregister(this);
+        World.Tweens.Unregister(this);
     }
 
     /// <summary>Called once the tween has stopped (completed or killed), before its callbacks run.</summary>
@@ -374,7 +378,7 @@ public abstract class Tween
         IsComplete = completed;
         endStep?.Cancel();
         endStep = null;
-        Tweens.Unregister(this);
+        World.Tweens.Unregister(this);
         OnFinished();
         if (completed)
         {

@@ -12,12 +12,12 @@ public sealed class InputField : Selectable, IPointerClickHandler, IClipper
     /// <summary>Seconds the caret is shown, then hidden, while blinking.</summary>
     public const float BlinkSeconds = 0.5f;
 
-    private static InputField? focused;
+    private static readonly WorldLocal<InputField?> FocusedField = new();
     private string text = string.Empty;
     private float blink;
 
     /// <summary>The field that has the keyboard, or null.</summary>
-    public static InputField? Focused => focused is { } f && Alive(f) ? f : null;
+    public static InputField? Focused => FocusedField.Value is { } f && Alive(f) ? f : null;
 
     /// <summary>The label that shows the text.</summary>
     public Label? TextLabel { get; set; }
@@ -102,7 +102,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IClipper
         }
 
         Focused?.DeactivateInputField();
-        focused = this;
+        FocusedField.Value = this;
         TextInput.Clear();
         CaretPosition = text.Length;
         blink = 0;
@@ -116,7 +116,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IClipper
             return;
         }
 
-        focused = null;
+        FocusedField.Value = null;
         TextInput.Clear();
         OnEndEdit.Invoke(text);
     }
@@ -173,9 +173,9 @@ public sealed class InputField : Selectable, IPointerClickHandler, IClipper
 
     protected override void OnDestroy()
     {
-        if (focused == this)
+        if (FocusedField.Value == this)
         {
-            focused = null;
+            FocusedField.Value = null;
             TextInput.Clear();
         }
     }

@@ -7,7 +7,9 @@ namespace Cascade.Engine;
 /// </summary>
 public static class TextInput
 {
-    private static readonly Queue<(char Char, TextKey Key)> Pending = new();
+    private static readonly WorldLocal<Queue<(char Char, TextKey Key)>> Queued = new(static () => new());
+
+    private static Queue<(char Char, TextKey Key)> Pending => Queued.Value;
 
     /// <summary>True while a field has the keyboard.</summary>
     public static bool IsActive => InputField.Focused != null;

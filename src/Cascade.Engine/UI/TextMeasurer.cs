@@ -6,8 +6,14 @@ namespace Cascade.Engine;
 /// </summary>
 public abstract class TextMeasurer
 {
-    /// <summary>The measurer labels use.</summary>
-    public static TextMeasurer Current { get; set; } = new MonospaceTextMeasurer();
+    private static readonly WorldLocal<TextMeasurer> InUse = new(static () => new MonospaceTextMeasurer());
+
+    /// <summary>The measurer labels of the current world use.</summary>
+    public static TextMeasurer Current
+    {
+        get => InUse.Value;
+        set => InUse.Value = value;
+    }
 
     /// <summary>Width of one line of text at a font size, in design units.</summary>
     public abstract float Width(ReadOnlySpan<char> text, float fontSize);

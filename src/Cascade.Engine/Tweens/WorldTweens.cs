@@ -1,0 +1,147 @@
+namespace Cascade.Engine;
+
+/// <summary>
+/// A world's playing root tweens. Root tweens advance once a frame after the timed steps; each one's end is a timed
+/// step of its own, so completions land exactly at their end times. Allocation-free per frame.
+/// </summary>
+internal sealed class WorldTweens
+{
+    private readonly List<Tween?> active = [];
+    private readonly List<Tween> pendingSchedules = [];
+    private int liveCount;
+
+    /// <summary>Number of playing root tweens.</summary>
+    public int ActiveCount => liveCount;
+
+    /// <summary>Kills every tween whose target is the object (a node, a widget or any value target).</summary>
+    public int KillTweensOf(object target, bool complete = false)
+    {
+        var killed = 0;
+        for (var i = 0; i < active.Count; i++)
+        {
+            var t = active[i];
+            if (t != null && ReferenceEquals(t.Target, target))
+            {
+                t.Kill(complete);
+                killed++;
+            }
+        }
+
+        return killed;
+    }
+
+    /// <summary>True when a playing tween targets the object.</summary>
+    public bool IsTweening(object target)
+    {
+        foreach (var t in active)
+        {
+            if (t != null && ReferenceEquals(t.Target, target))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    internal void Register(Tween tween)
+    {
+        tween.StartTime = tween.ClockNow;
+        tween.ManagerIndex = active.Count;
+        active.Add(tween);
+        liveCount++;
+        tween.Reschedule();
+    }
+
+    internal void Unregister(Tween tween)
+    {
+        var i = tween.ManagerIndex;
+        if (i >= 0 && i < active.Count && ReferenceEquals(active[i], tween))
+        {
+            active[i] = null;
+            liveCount--;
+        }
+
+        tween.ManagerIndex = -1;
+    }
+
+    /// <summary>Advances every root tween to the frame's time; compacts the list.</summary>
+    internal void Update()
+    {
+        var count = active.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var t = active[i];
+            if (t != null)
+            {
+                t.Goto(t.ClockNow - t.StartTime);
+            }
+        }
+
+        Compact();
+    }
+
+    /// <summary>
+    /// A headless frame: no tween is advanced, but those whose node was destroyed stop now, as the frame's advance
+    /// would have stopped them (a tween that loops for ever has no step of its own to notice it).
+    /// </summary>
+    internal void UpdateHeadless()
+    {
+        var count = active.Count;
+        for (var i = 0; i < count; i++)
+        {
+            if (active[i] is { Owner: { IsDestroyed: true } } t)
+            {
+                t.Goto(t.ClockNow - t.StartTime);
+            }
+        }
+
+        Compact();
+    }
+
+    /// <summary>Drops the slots of tweens that stopped.</summary>
+    private void Compact()
+    {
+        if (liveCount == active.Count)
+        {
+            return;
+        }
+
+        var w = 0;
+        for (var r = 0; r < active.Count; r++)
+        {
+            var t = active[r];
+            if (t != null)
+            {
+                t.ManagerIndex = w;
+                active[w++] = t;
+            }
+        }
+
+        active.RemoveRange(w, active.Count - w);
+    }
+
+    /// <summary>A tween whose end step waits to be queued at the next <see cref="FlushSchedules"/>.</summary>
+    internal void QueueSchedule(Tween tween) => pendingSchedules.Add(tween);
+
+    /// <summary>
+    /// Queues the end steps asked for since the last call. The scheduler calls this before it reads its queues and
+    /// before it moves the clock, so every step is queued as of the time it was asked for.
+    /// </summary>
+    internal void FlushSchedules()
+    {
+        for (var i = 0; i < pendingSchedules.Count; i++)
+        {
+            pendingSchedules[i].FlushSchedule();
+        }
+
+        pendingSchedules.Clear();
+    }
+
+    internal void Reset()
+    {
+        pendingSchedules.Clear();
+        active.Clear();
+        liveCount = 0;
+    }
+}
