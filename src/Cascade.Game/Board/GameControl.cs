@@ -501,8 +501,14 @@ public partial class GameControl : Behaviour
     /// <summary>Coin game mode of the test player.</summary>
     public bool isCoinGameMode;
 
+    private static readonly WorldLocal<GameControl?> RunningBoard = new();
+
     /// <summary>The board of the running board scene; null outside it.</summary>
-    public static GameControl? Instance { get; set; }
+    public static GameControl? Instance
+    {
+        get => RunningBoard.Value;
+        set => RunningBoard.Value = value;
+    }
 
     /// <summary>Board width, the number of r values.</summary>
     public int Row_InMap { get; set; }

@@ -1,19 +1,26 @@
+using Cascade.Engine;
+
 namespace Cascade.Game.Core;
 
-/// <summary>A plain singleton: <see cref="Instance"/> makes the one T on first access and returns it ever after.</summary>
+/// <summary>
+/// A plain singleton, one per world: <see cref="Instance"/> makes the world's T on first access and returns it ever
+/// after.
+/// </summary>
 public abstract class BaseSingelton<T>
     where T : BaseSingelton<T>, new()
 {
-    private static T? instance;
+    private static readonly WorldLocal<T?> PerWorld = new();
 
-    /// <summary>The one T, made with its parameterless constructor on first access.</summary>
+    /// <summary>The current world's T, made with its parameterless constructor on first access.</summary>
     public static T Instance
     {
         get
         {
+            var instance = PerWorld.Value;
             if (instance is null)
             {
                 instance = new T();
+                PerWorld.Value = instance;
                 Singletons.Track(ResetInstance);
             }
 
@@ -21,9 +28,9 @@ public abstract class BaseSingelton<T>
         }
     }
 
-    /// <summary>True once the instance has been made.</summary>
-    internal static bool IsCreated => instance is not null;
+    /// <summary>True once the current world's instance has been made.</summary>
+    internal static bool IsCreated => PerWorld.Value is not null;
 
-    /// <summary>Forgets the instance (tests).</summary>
-    internal static void ResetInstance() => instance = null;
+    /// <summary>Forgets the current world's instance (tests).</summary>
+    internal static void ResetInstance() => PerWorld.Value = null;
 }

@@ -15,10 +15,16 @@ public static partial class DebugMgr
     /// <summary>The event tag of the log viewer's lines.</summary>
     public const string DEBUG_ADD_LOG = "DEBUG_ADD_LOG";
 
-    private static readonly List<string> Sensitive = [];
+    private static readonly WorldLocal<List<string>> SensitiveValues = new(static () => []);
+
+    private static readonly WorldLocal<bool> DebugMode = new(static () => true);
 
     /// <summary>When false every operation does nothing. Nothing in the game changes it.</summary>
-    public static bool isDebugMode = true;
+    public static bool isDebugMode
+    {
+        get => DebugMode.Value;
+        set => DebugMode.Value = value;
+    }
 
     /// <summary>An information line: "[Log]" + local date-time + message.</summary>
     public static void Log(object? message, object? context = null) =>
@@ -48,9 +54,9 @@ public static partial class DebugMgr
     /// <summary>Registers an identifier (device id, account token) that must never be logged in the clear.</summary>
     public static void AddSensitive(string? value)
     {
-        if (!string.IsNullOrEmpty(value) && !Sensitive.Contains(value))
+        if (!string.IsNullOrEmpty(value) && !SensitiveValues.Value.Contains(value))
         {
-            Sensitive.Add(value);
+            SensitiveValues.Value.Add(value);
         }
     }
 
@@ -60,7 +66,7 @@ public static partial class DebugMgr
     /// <summary>The text with every registered identifier, GUID and long hex run masked.</summary>
     public static string Scrub(string text)
     {
-        foreach (var value in Sensitive)
+        foreach (var value in SensitiveValues.Value)
         {
             text = text.Replace(value, Mask(value), StringComparison.Ordinal);
         }
@@ -71,7 +77,7 @@ public static partial class DebugMgr
     /// <summary>Forgets the registered identifiers and switches logging back on (tests).</summary>
     internal static void Reset()
     {
-        Sensitive.Clear();
+        SensitiveValues.Value.Clear();
         isDebugMode = true;
     }
 

@@ -10,19 +10,19 @@ namespace Cascade.Game.Services;
 /// </summary>
 public static class AnalyticsSession
 {
-    private static bool attached;
+    private static readonly WorldLocal<bool> Attached = new();
 
     /// <summary>Starts the first stretch and listens to focus changes and booster uses (once per run).</summary>
     public static void Attach()
     {
         ForegroundTime.Begin();
         SaveManager.ToolSpending = (type, num) => TDEventSdk.Instance.SetToolEvent((RewardType)type, TDEventSdk.ChangeType.Use, "gamescene", num);
-        if (attached)
+        if (Attached.Value)
         {
             return;
         }
 
-        attached = true;
+        Attached.Value = true;
         AppFocus.Changed += focused =>
         {
             if (focused)
@@ -44,5 +44,5 @@ public static class AnalyticsSession
     }
 
     /// <summary>Forgets the listener (tests; the engine reset drops focus listeners).</summary>
-    internal static void Reset() => attached = false;
+    internal static void Reset() => Attached.Value = false;
 }

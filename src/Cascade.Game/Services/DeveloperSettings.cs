@@ -15,7 +15,7 @@ public sealed class DeveloperSettings
     public const string FileName = "developer.json";
 
     private static readonly JsonSerializerOptions Indented = new(Json.Options) { WriteIndented = true };
-    private static DeveloperSettings? current;
+    private static readonly WorldLocal<DeveloperSettings?> InUse = new();
 
     /// <summary>The ad service stand-in.</summary>
     public AdStandInSettings Ads = new();
@@ -38,12 +38,12 @@ public sealed class DeveloperSettings
     /// <summary>The settings of this run, read from the data folder on first use.</summary>
     public static DeveloperSettings Current
     {
-        get => current ??= Load(Paths.InPersistent("/" + FileName));
-        set => current = value;
+        get => InUse.Value ??= Load(Paths.InPersistent("/" + FileName));
+        set => InUse.Value = value;
     }
 
     /// <summary>Forgets the settings read (tests; the next use reads the file again).</summary>
-    public static void Reset() => current = null;
+    public static void Reset() => InUse.Value = null;
 
     /// <summary>Reads the file, writing the defaults when it is missing; never throws.</summary>
     public static DeveloperSettings Load(string file)

@@ -45,13 +45,25 @@ public static class FirebaseSdk
         ["ad_video_start_lv"] = "51",
     };
 
-    /// <summary>The banner rotation and retry period in seconds, read by the ad facade.</summary>
-    public static long banner_refresh = DefaultBannerRefresh;
+    private static readonly WorldLocal<long> BannerRefresh = new(static () => DefaultBannerRefresh);
 
-    private static bool tracked;
+    /// <summary>The banner rotation and retry period in seconds, read by the ad facade.</summary>
+    public static long banner_refresh
+    {
+        get => BannerRefresh.Value;
+        set => BannerRefresh.Value = value;
+    }
+
+    private static readonly WorldLocal<bool> Tracked = new();
+
+    private static readonly WorldLocal<bool> Initialized = new();
 
     /// <summary>True once the app services answered that they are available; every event and user property is dropped before.</summary>
-    public static bool firebaseInitialized { get; private set; }
+    public static bool firebaseInitialized
+    {
+        get => Initialized.Value;
+        private set => Initialized.Value = value;
+    }
 
     /// <summary>Never set: false.</summary>
     public static bool gameIsUpdata => false;
@@ -139,8 +151,9 @@ public static class FirebaseSdk
         Track();
         Log.Info("Fetching data...");
 
-        // whatever the outcome, the values now active are applied on the main thread
-        RemoteConfigService.FetchAndActivate(_ => MainThread.Post(ApplyFetchedValues));
+        // whatever the outcome, the values now active are applied on the main thread of this world
+        var post = MainThread.Capture();
+        RemoteConfigService.FetchAndActivate(_ => post(ApplyFetchedValues));
     }
 
     /// <summary>
@@ -281,14 +294,14 @@ public static class FirebaseSdk
 
     private static void Track()
     {
-        if (!tracked)
+        if (!Tracked.Value)
         {
-            tracked = true;
+            Tracked.Value = true;
             Singletons.Track(() =>
             {
                 banner_refresh = DefaultBannerRefresh;
                 firebaseInitialized = false;
-                tracked = false;
+                Tracked.Value = false;
             });
         }
     }

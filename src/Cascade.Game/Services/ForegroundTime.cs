@@ -12,16 +12,22 @@ namespace Cascade.Game.Services;
 /// </summary>
 public static class ForegroundTime
 {
-    private static bool ended;
+    private static readonly WorldLocal<bool> Ended = new();
+
+    private static readonly WorldLocal<int> LastStretchValue = new();
 
     /// <summary>The whole seconds of the stretch that ended last.</summary>
-    public static int LastStretch { get; private set; }
+    public static int LastStretch
+    {
+        get => LastStretchValue.Value;
+        private set => LastStretchValue.Value = value;
+    }
 
     /// <summary>A stretch starts: the game gained focus (the start of the run counts as one).</summary>
     public static void Begin()
     {
         Global.life_login_time = Clock.Now;
-        ended = false;
+        Ended.Value = false;
     }
 
     /// <summary>
@@ -30,12 +36,12 @@ public static class ForegroundTime
     /// </summary>
     public static int End()
     {
-        if (ended)
+        if (Ended.Value)
         {
             return LastStretch;
         }
 
-        ended = true;
+        Ended.Value = true;
         LastStretch = Math.Max(0, (int)(Clock.Now - Global.life_login_time).TotalSeconds);
         var single = SaveManager.Instance.GetSingleData();
         single.total_login_time = Saturating.Add(single.total_login_time, LastStretch);
@@ -44,12 +50,12 @@ public static class ForegroundTime
     }
 
     /// <summary>Whole seconds since the stretch began (0 once it has ended).</summary>
-    public static int Running => ended ? 0 : Math.Max(0, (int)(Clock.Now - Global.life_login_time).TotalSeconds);
+    public static int Running => Ended.Value ? 0 : Math.Max(0, (int)(Clock.Now - Global.life_login_time).TotalSeconds);
 
     /// <summary>Forgets the state (tests).</summary>
     internal static void Reset()
     {
-        ended = false;
+        Ended.Value = false;
         LastStretch = 0;
     }
 }

@@ -24,22 +24,23 @@ public static class RemoteConfigService
     public const int MaxFileBytes = 256 * 1024;
 
     private static readonly IReadOnlyDictionary<string, string> None = new Dictionary<string, string>();
-    private static Dictionary<string, string> defaults = new(StringComparer.Ordinal);
-
-    // replaced whole by the worker thread and read whole by the main thread, never changed in place
-    private static IReadOnlyDictionary<string, string> active = None;
-    private static bool tracked;
+    private static readonly WorldLocal<Store> PerWorld = new(static () => new Store());
 
     /// <summary>The fetch under way or last finished (tests wait on it before stepping a frame).</summary>
-    internal static Task? LastFetch { get; private set; }
+    internal static Task? LastFetch => PerWorld.Value.LastFetch;
 
     /// <summary>How long a fetch waits for the file to be read whole before it counts as failed.</summary>
-    internal static TimeSpan ReadTimeout { get; set; } = TimeSpan.FromSeconds(10);
+    internal static TimeSpan ReadTimeout
+    {
+        get => PerWorld.Value.ReadTimeout;
+        set => PerWorld.Value.ReadTimeout = value;
+    }
 
     /// <summary>Registers default values (decimal or JSON text) for keys the server may not define; main thread.</summary>
     public static void SetDefaults(IReadOnlyDictionary<string, string> values)
     {
         Track();
+        var defaults = PerWorld.Value.Defaults;
         foreach (var (key, value) in values)
         {
             defaults[key] = value;
@@ -56,29 +57,33 @@ public static class RemoteConfigService
         ArgumentNullException.ThrowIfNull(completed);
         Track();
         var path = Paths.InPersistent(OverridesFileName);
-        var timeout = ReadTimeout;
-        LastFetch = Task.Run(() =>
+        var store = PerWorld.Value;
+        var timeout = store.ReadTimeout;
+
+        // the worker thread works in no world: it writes to this world's store and logs through this world's loop
+        var post = MainThread.Capture();
+        store.LastFetch = Task.Run(() =>
         {
             IReadOnlyDictionary<string, string>? values = null;
             try
             {
-                values = ReadWithin(path, timeout);
+                values = ReadWithin(path, timeout, post);
                 if (values != null)
                 {
-                    Volatile.Write(ref active, values);
+                    Volatile.Write(ref store.Active, values);
                 }
             }
             catch (Exception e)
             {
                 // a worker thread that throws would take the completion with it
-                LogOnMainThread($"{OverridesFileName}: {e.Message}; the fetch brought nothing");
+                LogOnMainThread(post, $"{OverridesFileName}: {e.Message}; the fetch brought nothing");
             }
             finally
             {
                 completed(values != null);
             }
         });
-        return LastFetch;
+        return store.LastFetch;
     }
 
     /// <summary>
@@ -100,25 +105,28 @@ public static class RemoteConfigService
     /// <summary>The text of a key (a JSON value that is not a string comes as its JSON text); empty when no value exists.</summary>
     public static string GetString(string key) => Value(key) ?? string.Empty;
 
-    private static string? Value(string key) =>
-        Volatile.Read(ref active).TryGetValue(key, out var fetched) ? fetched
-        : defaults.TryGetValue(key, out var registered) ? registered
-        : null;
+    private static string? Value(string key)
+    {
+        var store = PerWorld.Value;
+        return Volatile.Read(ref store.Active).TryGetValue(key, out var fetched) ? fetched
+            : store.Defaults.TryGetValue(key, out var registered) ? registered
+            : null;
+    }
 
     // the read runs on a thread of its own, so a file that blocks (a pipe without a writer) only costs that thread
-    private static IReadOnlyDictionary<string, string>? ReadWithin(string path, TimeSpan timeout)
+    private static IReadOnlyDictionary<string, string>? ReadWithin(string path, TimeSpan timeout, Action<Action> post)
     {
-        var read = Task.Factory.StartNew(() => Read(path), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        var read = Task.Factory.StartNew(() => Read(path, post), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         if (read.Wait(timeout))
         {
             return read.Result;
         }
 
-        LogOnMainThread($"{OverridesFileName}: not read whole within {timeout.TotalSeconds:0.#} s; the fetch brought nothing");
+        LogOnMainThread(post, $"{OverridesFileName}: not read whole within {timeout.TotalSeconds:0.#} s; the fetch brought nothing");
         return null;
     }
 
-    private static IReadOnlyDictionary<string, string>? Read(string path)
+    private static IReadOnlyDictionary<string, string>? Read(string path, Action<Action> post)
     {
         if (!File.Exists(path))
         {
@@ -130,14 +138,14 @@ public static class RemoteConfigService
             var text = ReadText(path);
             if (text == null)
             {
-                LogOnMainThread($"{OverridesFileName}: larger than {MaxFileBytes} bytes; the fetch brought nothing");
+                LogOnMainThread(post, $"{OverridesFileName}: larger than {MaxFileBytes} bytes; the fetch brought nothing");
                 return null;
             }
 
             using var document = JsonDocument.Parse(text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                LogOnMainThread($"{OverridesFileName}: not a JSON object of key to value; the fetch brought nothing");
+                LogOnMainThread(post, $"{OverridesFileName}: not a JSON object of key to value; the fetch brought nothing");
                 return null;
             }
 
@@ -151,11 +159,11 @@ public static class RemoteConfigService
         }
         catch (JsonException e)
         {
-            LogOnMainThread($"{OverridesFileName}: {Json.Describe(e)}; the fetch brought nothing");
+            LogOnMainThread(post, $"{OverridesFileName}: {Json.Describe(e)}; the fetch brought nothing");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
         {
-            LogOnMainThread($"{OverridesFileName}: {e.Message}; the fetch brought nothing");
+            LogOnMainThread(post, $"{OverridesFileName}: {e.Message}; the fetch brought nothing");
         }
 
         return null;
@@ -182,23 +190,36 @@ public static class RemoteConfigService
     }
 
     // log sinks may touch the screen, so the worker thread hands its lines to the main thread too
-    private static void LogOnMainThread(string error) => MainThread.Post(() => Log.Error(error));
+    private static void LogOnMainThread(Action<Action> post, string error) => post(() => Log.Error(error));
 
     private static void Track()
     {
-        if (!tracked)
+        var store = PerWorld.Value;
+        if (!store.Tracked)
         {
-            tracked = true;
+            store.Tracked = true;
             Singletons.Track(Reset);
         }
     }
 
     private static void Reset()
     {
-        LastFetch?.Wait();
-        LastFetch = null;
-        defaults = new(StringComparer.Ordinal);
-        Volatile.Write(ref active, None);
-        tracked = false;
+        PerWorld.Value.LastFetch?.Wait();
+        PerWorld.Value = new Store();
+    }
+
+    // one world's registered defaults and fetched values; the fetched ones are replaced whole by the worker thread and
+    // read whole by the main thread, never changed in place
+    private sealed class Store
+    {
+        public IReadOnlyDictionary<string, string> Active = None;
+
+        public Dictionary<string, string> Defaults { get; } = new(StringComparer.Ordinal);
+
+        public Task? LastFetch { get; set; }
+
+        public TimeSpan ReadTimeout { get; set; } = TimeSpan.FromSeconds(10);
+
+        public bool Tracked { get; set; }
     }
 }

@@ -44,7 +44,7 @@ public sealed class GlobalTests
     public void EveryFieldStartsAtItsDefaultAndResetRestoresIt(string field, object? expected)
     {
         using var game = new GameTestHost(now: Start);
-        var info = typeof(Global).GetField(field)!;
+        var info = typeof(Global).GetProperty(field)!;
         Assert.Equal(expected, info.GetValue(null));
 
         // scribble over every field, then reset

@@ -44,10 +44,16 @@ public sealed class AudioManger
 
     private const string HintBusyKey = "on_hint";
 
-    /// <summary>The persistent node that carries the sources and runs the timed steps; none until the player is made.</summary>
-    public static Node? audioPlayObject;
+    private static readonly WorldLocal<Node?> AudioPlayObject = new();
 
-    private static AudioManger? _instance;
+    /// <summary>The persistent node that carries the sources and runs the timed steps; none until the player is made.</summary>
+    public static Node? audioPlayObject
+    {
+        get => AudioPlayObject.Value;
+        set => AudioPlayObject.Value = value;
+    }
+
+    private static readonly WorldLocal<AudioManger?> Instances = new();
 
     private readonly List<SoundSource> _soundSourcesList = [];
     private readonly Dictionary<string, SoundClip> _audioClips = new(StringComparer.Ordinal);
@@ -76,21 +82,21 @@ public sealed class AudioManger
     /// <summary>The one sound player, made on the first call with the switches read from the preferences.</summary>
     public static AudioManger getInstance()
     {
-        if (_instance == null)
+        if (Instances.Value == null)
         {
-            _instance = new AudioManger();
-            _instance.isSound = Prefs.GetInt(SoundPref, 1) == 1;
-            _instance.isMusic = Prefs.GetInt(MusicPref, 1) == 1;
-            _instance.isHint = Prefs.GetInt(HintPref, 1) == 1;
-            _instance.Host();
+            Instances.Value = new AudioManger();
+            Instances.Value.isSound = Prefs.GetInt(SoundPref, 1) == 1;
+            Instances.Value.isMusic = Prefs.GetInt(MusicPref, 1) == 1;
+            Instances.Value.isHint = Prefs.GetInt(HintPref, 1) == 1;
+            Instances.Value.Host();
             Singletons.Track(() =>
             {
-                _instance = null;
+                Instances.Value = null;
                 audioPlayObject = null;
             });
         }
 
-        return _instance;
+        return Instances.Value;
     }
 
     /// <summary>

@@ -9,14 +9,14 @@ namespace Cascade.Game.Core.Audio;
 /// </summary>
 public sealed class SoundSource : Behaviour
 {
-    private static int sourceCount;
+    private static readonly WorldLocal<int> SourceCount = new();
     private double endsAt;
     private bool playing;
     private bool playingLoop;
     private float volume = 1f;
 
     /// <summary>The engine source name of this source's looping plays.</summary>
-    public string SourceName { get; set; } = "sound" + ++sourceCount;
+    public string SourceName { get; set; } = "sound" + ++SourceCount.Value;
 
     /// <summary>The clip the next <see cref="Play"/> plays.</summary>
     public SoundClip? Clip { get; set; }

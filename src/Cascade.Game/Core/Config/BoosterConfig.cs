@@ -17,27 +17,30 @@ public sealed class BoosterConfig
     /// <summary>One entry per booster kind 1 to 7.</summary>
     public BoosterData[] boosterDatas = [];
 
-    private static BoosterConfig? shipped;
+    private static readonly WorldLocal<BoosterConfig?> ShippedConfig = new();
 
     /// <summary>The shipped asset, read once; an unreadable or short asset is logged and leaves empty entries.</summary>
     public static BoosterConfig Shipped
     {
         get
         {
-            if (shipped == null)
+            if (ShippedConfig.Value is { } shipped)
             {
-                var text = Resources.LoadText(AssetPath);
-                if (text == null || !TryParse(text, AssetPath, out shipped) || shipped == null)
-                {
-                    shipped = new BoosterConfig();
-                }
-
-                if (shipped.boosterDatas.Length < BoosterCount)
-                {
-                    Log.Error($"{AssetPath} describes {shipped.boosterDatas.Length} boosters, {BoosterCount} needed");
-                }
+                return shipped;
             }
 
+            var text = Resources.LoadText(AssetPath);
+            if (text == null || !TryParse(text, AssetPath, out shipped) || shipped == null)
+            {
+                shipped = new BoosterConfig();
+            }
+
+            if (shipped.boosterDatas.Length < BoosterCount)
+            {
+                Log.Error($"{AssetPath} describes {shipped.boosterDatas.Length} boosters, {BoosterCount} needed");
+            }
+
+            ShippedConfig.Value = shipped;
             return shipped;
         }
     }

@@ -6,16 +6,16 @@ namespace Cascade.Game.Core.Config;
 public sealed partial class GameConfig
 {
     /// <summary>The parsed record; null until <see cref="Instance"/> is first read.</summary>
-    private static GameConfig? instance;
+    private static readonly WorldLocal<GameConfig?> Loaded = new();
 
     /// <summary>
     /// The level gates, loaded and parsed from "Configs/GameConfig" on first use and kept. A missing or malformed
     /// asset is logged and leaves every gate 0.
     /// </summary>
-    public static GameConfig Instance => instance ??= Load();
+    public static GameConfig Instance => Loaded.Value ??= Load();
 
     /// <summary>Forgets the loaded record so the next read parses the asset again (tests).</summary>
-    internal static void ResetInstance() => instance = null;
+    internal static void ResetInstance() => Loaded.Value = null;
 
     private static GameConfig Load()
     {

@@ -19,10 +19,10 @@ public static class ShopCatalogue
     /// <summary>The prices of the lives packs by spender tier, as the analytics book them.</summary>
     public static readonly float[] LivesPackPrices = [0.99f, 5.99f, 7.99f, 9.99f];
 
-    private static RewardConfig[]? rows;
+    private static readonly WorldLocal<RewardConfig[]?> CatalogueRows = new();
 
     /// <summary>Every row in asset order.</summary>
-    public static IReadOnlyList<RewardConfig> Rows => rows ??= Load();
+    public static IReadOnlyList<RewardConfig> Rows => CatalogueRows.Value ??= Load();
 
     /// <summary>The first row of a product id, or null.</summary>
     public static RewardConfig? Find(string productId) => Rows.FirstOrDefault(r => r.title == productId);
@@ -44,14 +44,14 @@ public static class ShopCatalogue
     };
 
     /// <summary>Forgets the rows read (tests).</summary>
-    public static void Reset() => rows = null;
+    public static void Reset() => CatalogueRows.Value = null;
 
     private static RewardConfig[] Load()
     {
         var text = Resources.LoadText(AssetPath);
         if (text == null || !Json.TryParse<ShopConfigs>(text, AssetPath, out var config) || config?.configs == null)
         {
-            Log.Error($"{AssetPath} could not be read; the shop has no rows");
+            Log.Error($"{AssetPath} could not be read; the shop has no CatalogueRows.Value");
             return [];
         }
 

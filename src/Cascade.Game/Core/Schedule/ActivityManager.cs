@@ -15,8 +15,14 @@ public sealed class ActivityManager : BaseSingelton<ActivityManager>
     /// <summary>Items the collect event needs for box 1, 2 and 3.</summary>
     public static readonly IReadOnlyList<int> CarnieThresholds = [5, 15, 30];
 
+    private static readonly WorldLocal<IRaceSchedule?> RaceSchedule = new();
+
     /// <summary>The race manager's record and bot update; null while the race subsystem provides none (no race is open).</summary>
-    public static IRaceSchedule? Race { get; set; }
+    public static IRaceSchedule? Race
+    {
+        get => RaceSchedule.Value;
+        set => RaceSchedule.Value = value;
+    }
 
     /// <summary>The week key of the current week: that of yesterday's date.</summary>
     public static int WeekKey(DateTime today) => Utils.Utils.GetWeekOfYear(today.AddDays(-1));

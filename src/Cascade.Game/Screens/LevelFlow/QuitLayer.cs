@@ -32,8 +32,14 @@ public sealed class QuitLayer : BaseUI
     /// <summary>Not changed by the layer.</summary>
     public Label? m_score;
 
+    private static readonly WorldLocal<Action?> QuitHook = new();
+
     /// <summary>What ends the level as a loss; the board's give-up unless a test sets another.</summary>
-    public static Action? Quit { get; set; }
+    public static Action? Quit
+    {
+        get => QuitHook.Value;
+        set => QuitHook.Value = value;
+    }
 
     /// <inheritdoc />
     protected override void Start()

@@ -34,8 +34,14 @@ public sealed partial class MainControl
     /// <summary>The scale of both columns when the right one holds 5 buttons or more.</summary>
     public const float CrowdedColumnScale = 0.9f;
 
+    private static readonly WorldLocal<Func<int>> TeamIdHook = new(static () => DefaultTeamId);
+
     /// <summary>What the team-pack gate asks: the player's team (0 in none). The team code can replace it.</summary>
-    public static Func<int> TeamId { get; set; } = DefaultTeamId;
+    public static Func<int> TeamId
+    {
+        get => TeamIdHook.Value;
+        set => TeamIdHook.Value = value;
+    }
 
     /// <summary>The team of the local team profile.</summary>
     public static int DefaultTeamId() => AnalyticsIdentity.Profile().teamId;

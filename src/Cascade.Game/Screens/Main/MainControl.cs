@@ -71,8 +71,14 @@ public sealed partial class MainControl : Behaviour
         buttonAction = ButtonAction;
     }
 
+    private static readonly WorldLocal<Action?> ArrivedHandlers = new();
+
     /// <summary>Raised once each arrival has run (tests and the later steps of the arrival hook in here).</summary>
-    public static event Action? Arrived;
+    public static event Action? Arrived
+    {
+        add => ArrivedHandlers.Value += value;
+        remove => ArrivedHandlers.Value -= value;
+    }
 
     /// <inheritdoc />
     protected override void Awake()
@@ -223,7 +229,7 @@ public sealed partial class MainControl : Behaviour
             Global.firstLogin = false;
         }
 
-        Arrived?.Invoke();
+        ArrivedHandlers.Value?.Invoke();
     }
 
     /// <summary>The play button: the level start layer.</summary>

@@ -31,8 +31,14 @@ public sealed class ShopLayer : BaseUI
     /// <summary>The event fired after every purchase completion is continued.</summary>
     public const string BuyGoodSuccessEvent = "BuyGoodSuccess";
 
+    private static readonly WorldLocal<bool> PageLayer = new(static () => true);
+
     /// <summary>True unless a pop-up shop is open.</summary>
-    public static bool g_pageLayer = true;
+    public static bool g_pageLayer
+    {
+        get => PageLayer.Value;
+        set => PageLayer.Value = value;
+    }
 
     /// <summary>The close button.</summary>
     public Button? m_closeBtn;

@@ -1,3 +1,4 @@
+using Cascade.Engine;
 using Cascade.Game.Services.StandIns;
 
 namespace Cascade.Game.Services.Ads;
@@ -8,27 +9,27 @@ namespace Cascade.Game.Services.Ads;
 /// </summary>
 public static class AdPlatform
 {
-    private static IAdService? ads;
-    private static IConsentService? consent;
+    private static readonly WorldLocal<IAdService?> AdService = new();
+    private static readonly WorldLocal<IConsentService?> ConsentService = new();
 
     /// <summary>The advertising service.</summary>
     public static IAdService Ads
     {
-        get => ads ??= new DesktopAdService(DeveloperSettings.Current.Ads);
-        set => ads = value;
+        get => AdService.Value ??= new DesktopAdService(DeveloperSettings.Current.Ads);
+        set => AdService.Value = value;
     }
 
     /// <summary>The consent-form service.</summary>
     public static IConsentService Consent
     {
-        get => consent ??= new DesktopConsentService(DeveloperSettings.Current.Consent);
-        set => consent = value;
+        get => ConsentService.Value ??= new DesktopConsentService(DeveloperSettings.Current.Consent);
+        set => ConsentService.Value = value;
     }
 
     /// <summary>Forgets both services (tests).</summary>
     public static void Reset()
     {
-        ads = null;
-        consent = null;
+        AdService.Value = null;
+        ConsentService.Value = null;
     }
 }

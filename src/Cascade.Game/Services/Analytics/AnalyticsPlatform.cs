@@ -1,3 +1,4 @@
+using Cascade.Engine;
 using Cascade.Game.Services.StandIns;
 
 namespace Cascade.Game.Services.Analytics;
@@ -8,56 +9,56 @@ namespace Cascade.Game.Services.Analytics;
 /// </summary>
 public static class AnalyticsPlatform
 {
-    private static IMainAnalytics? main;
-    private static IAppServices? app;
-    private static IAttribution? attribution;
-    private static ISocialLog? social;
-    private static IGeoIpLookup? geoIp;
+    private static readonly WorldLocal<IMainAnalytics?> MainService = new();
+    private static readonly WorldLocal<IAppServices?> AppService = new();
+    private static readonly WorldLocal<IAttribution?> AttributionService = new();
+    private static readonly WorldLocal<ISocialLog?> SocialService = new();
+    private static readonly WorldLocal<IGeoIpLookup?> GeoIpService = new();
 
     private static AnalyticsStandInSettings Settings => DeveloperSettings.Current.Analytics;
 
     /// <summary>The main analytics service.</summary>
     public static IMainAnalytics Main
     {
-        get => main ??= new RecordingMainAnalytics();
-        set => main = value;
+        get => MainService.Value ??= new RecordingMainAnalytics();
+        set => MainService.Value = value;
     }
 
     /// <summary>The app-services platform.</summary>
     public static IAppServices App
     {
-        get => app ??= new RecordingAppServices(Settings);
-        set => app = value;
+        get => AppService.Value ??= new RecordingAppServices(Settings);
+        set => AppService.Value = value;
     }
 
     /// <summary>The attribution service.</summary>
     public static IAttribution Attribution
     {
-        get => attribution ??= new RecordingAttribution();
-        set => attribution = value;
+        get => AttributionService.Value ??= new RecordingAttribution();
+        set => AttributionService.Value = value;
     }
 
     /// <summary>The social platform's purchase log.</summary>
     public static ISocialLog Social
     {
-        get => social ??= new RecordingSocialLog(Settings);
-        set => social = value;
+        get => SocialService.Value ??= new RecordingSocialLog(Settings);
+        set => SocialService.Value = value;
     }
 
     /// <summary>The geo-IP lookup.</summary>
     public static IGeoIpLookup GeoIp
     {
-        get => geoIp ??= new StandInGeoIp(Settings);
-        set => geoIp = value;
+        get => GeoIpService.Value ??= new StandInGeoIp(Settings);
+        set => GeoIpService.Value = value;
     }
 
     /// <summary>Forgets every receiver (tests).</summary>
     public static void Reset()
     {
-        main = null;
-        app = null;
-        attribution = null;
-        social = null;
-        geoIp = null;
+        MainService.Value = null;
+        AppService.Value = null;
+        AttributionService.Value = null;
+        SocialService.Value = null;
+        GeoIpService.Value = null;
     }
 }

@@ -13,26 +13,26 @@ public static class AnalyticsSink
     /// <summary>The JSON-lines file in the data folder.</summary>
     public const string FileName = "analytics.jsonl";
 
-    private static readonly List<AnalyticsEntry> entries = [];
-    private static bool fileFailed;
+    private static readonly WorldLocal<List<AnalyticsEntry>> Recorded = new(static () => []);
+    private static readonly WorldLocal<bool> FileFailed = new();
 
     /// <summary>Every entry so far, oldest first.</summary>
-    public static IReadOnlyList<AnalyticsEntry> Entries => entries;
+    public static IReadOnlyList<AnalyticsEntry> Entries => Recorded.Value;
 
-    private static bool? writeFile;
+    private static readonly WorldLocal<bool?> WriteFileSetting = new();
 
     /// <summary>When set, every entry is also appended to <see cref="FileName"/>; unset, the developer settings decide.</summary>
     public static bool WriteFile
     {
-        get => writeFile ?? DeveloperSettings.Current.Analytics.WriteFile;
-        set => writeFile = value;
+        get => WriteFileSetting.Value ?? DeveloperSettings.Current.Analytics.WriteFile;
+        set => WriteFileSetting.Value = value;
     }
 
     /// <summary>Records an entry.</summary>
     public static void Record(string receiver, string kind, string name, IReadOnlyList<KeyValuePair<string, object?>> parameters)
     {
         var entry = new AnalyticsEntry(receiver, kind, name, parameters, Clock.Now);
-        entries.Add(entry);
+        Recorded.Value.Add(entry);
         if (WriteFile)
         {
             Append(entry);
@@ -41,17 +41,17 @@ public static class AnalyticsSink
 
     /// <summary>The events of one receiver with a name, oldest first.</summary>
     public static List<AnalyticsEntry> Events(string receiver, string name) =>
-        entries.Where(e => e.Receiver == receiver && e.Kind == "event" && e.Name == name).ToList();
+        Recorded.Value.Where(e => e.Receiver == receiver && e.Kind == "event" && e.Name == name).ToList();
 
     /// <summary>The entries of one receiver and kind, oldest first.</summary>
-    public static List<AnalyticsEntry> Of(string receiver, string kind) => entries.Where(e => e.Receiver == receiver && e.Kind == kind).ToList();
+    public static List<AnalyticsEntry> Of(string receiver, string kind) => Recorded.Value.Where(e => e.Receiver == receiver && e.Kind == kind).ToList();
 
     /// <summary>Forgets every entry (tests).</summary>
     public static void Clear()
     {
-        entries.Clear();
-        writeFile = null;
-        fileFailed = false;
+        Recorded.Value.Clear();
+        WriteFileSetting.Value = null;
+        FileFailed.Value = false;
     }
 
     /// <summary>One entry as a JSON line: receiver, kind, name, time and the parameters as an object in their order.</summary>
@@ -107,14 +107,14 @@ public static class AnalyticsSink
 
     private static void Append(AnalyticsEntry entry)
     {
-        if (fileFailed)
+        if (FileFailed.Value)
         {
             return;
         }
 
         if (!AppendOnlyFile.AppendLine(Paths.InPersistent("/" + FileName), ToJsonLine(entry), out var error))
         {
-            fileFailed = true;
+            FileFailed.Value = true;
             Log.Warn($"analytics lines cannot be written to {FileName}: {error}; they stay in memory");
         }
     }

@@ -14,7 +14,7 @@ public sealed class DesktopAdHandle : IAdHandle
     /// <summary>The banner's height in pixels of a 1440-pixel screen.</summary>
     public const float BannerHeight = 105f;
 
-    private static int bannerNumber;
+    private static readonly WorldLocal<int> BannerNumber = new();
 
     private readonly AdStandInSettings settings;
     private readonly int number;
@@ -28,7 +28,7 @@ public sealed class DesktopAdHandle : IAdHandle
         Format = format;
         UnitId = unitId;
         this.settings = settings;
-        number = format == AdFormat.Banner ? ++bannerNumber : 0;
+        number = format == AdFormat.Banner ? ++BannerNumber.Value : 0;
     }
 
     /// <inheritdoc />

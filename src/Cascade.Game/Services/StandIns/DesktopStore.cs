@@ -1,3 +1,4 @@
+using Cascade.Engine;
 using System.Globalization;
 using Cascade.Game.Core.Config;
 using Cascade.Game.Offers.Revive;
@@ -14,7 +15,7 @@ namespace Cascade.Game.Services.StandIns;
 /// </summary>
 public sealed class DesktopStore(StoreStandInSettings settings) : IStore
 {
-    private static int transactions;
+    private static readonly WorldLocal<int> Transactions = new();
     private List<StoreCatalogueEntry>? catalogue;
 
     /// <summary>The test window open now, or null.</summary>
@@ -38,7 +39,7 @@ public sealed class DesktopStore(StoreStandInSettings settings) : IStore
         StandInRecorder.Record($"store buy {productId}");
         var window = StandInModal.Open("TestPurchase", "Test purchase", $"{entry.Title}\n{entry.PriceString}");
         OpenWindow = window;
-        window.AddButton("Buy", "Buy", () => End(() => completed(new StoreProduct(entry.Id, entry.Title, entry.Price, entry.CurrencyCode, "test-" + (++transactions).ToString(CultureInfo.InvariantCulture)))));
+        window.AddButton("Buy", "Buy", () => End(() => completed(new StoreProduct(entry.Id, entry.Title, entry.Price, entry.CurrencyCode, "test-" + (++Transactions.Value).ToString(CultureInfo.InvariantCulture)))));
         window.AddButton("Cancel", "Cancel", () => End(() => failed("cancelled")));
         window.AddButton("Fail", "Fail", () => End(() => failed("the payment failed (test)")));
 

@@ -8,20 +8,20 @@ namespace Cascade.Game.Services.StandIns;
 /// </summary>
 internal static class StandInLoop
 {
-    private static Node? owner;
+    private static readonly WorldLocal<Node?> LoopOwner = new();
 
     /// <summary>The persistent node the stand-ins' timers and modals hang on.</summary>
     internal static Node Owner
     {
         get
         {
-            if (!Node.Alive(owner))
+            if (!Node.Alive(LoopOwner.Value))
             {
-                owner = new Node("ServiceStandIns", Stage.PersistentRoot);
-                owner.MarkPersistent();
+                LoopOwner.Value = new Node("ServiceStandIns", Stage.PersistentRoot);
+                LoopOwner.Value.MarkPersistent();
             }
 
-            return owner!;
+            return LoopOwner.Value!;
         }
     }
 

@@ -13,8 +13,8 @@ public sealed class StandInModal
     /// <summary>The drawing and touch order of the modals: above every layer of the game.</summary>
     public const int SortingOrder = 30000;
 
-    private static int openCount;
-    private static float savedTimeScale = 1f;
+    private static readonly WorldLocal<int> OpenModals = new();
+    private static readonly WorldLocal<float> SavedTimeScale = new(static () => 1f);
 
     private readonly List<(Button Button, bool AfterCountdown)> buttons = [];
     private readonly Label? countdownLabel;
@@ -48,7 +48,7 @@ public sealed class StandInModal
     public bool IsOpen => Node.Alive(Root);
 
     /// <summary>Number of stand-in modals open now.</summary>
-    public static int OpenCount => openCount;
+    public static int OpenCount => OpenModals.Value;
 
     /// <summary>
     /// Opens a modal: time stands still and focus is lost (for the first one open); the countdown (whole seconds,
@@ -57,9 +57,9 @@ public sealed class StandInModal
     public static StandInModal Open(string name, string title, string text, float countdownSeconds = 0f, string countdownFormat = "{0}")
     {
         var modal = new StandInModal(name, title, text, countdownSeconds, countdownFormat);
-        if (openCount++ == 0)
+        if (OpenModals.Value++ == 0)
         {
-            savedTimeScale = Time.TimeScale;
+            SavedTimeScale.Value = Time.TimeScale;
             Time.TimeScale = 0f;
             AppFocus.Set(false);
         }
@@ -105,9 +105,9 @@ public sealed class StandInModal
 
         tick?.Cancel();
         Root.Destroy();
-        if (--openCount == 0)
+        if (--OpenModals.Value == 0)
         {
-            Time.TimeScale = savedTimeScale;
+            Time.TimeScale = SavedTimeScale.Value;
             AppFocus.Set(true);
         }
     }
@@ -115,8 +115,8 @@ public sealed class StandInModal
     /// <summary>Closes every open modal (engine reset in tests).</summary>
     internal static void ForgetAll()
     {
-        openCount = 0;
-        savedTimeScale = 1f;
+        OpenModals.Value = 0;
+        SavedTimeScale.Value = 1f;
     }
 
     private void StartCountdown()

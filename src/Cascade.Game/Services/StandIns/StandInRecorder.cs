@@ -1,3 +1,5 @@
+using Cascade.Engine;
+
 namespace Cascade.Game.Services.StandIns;
 
 /// <summary>
@@ -6,17 +8,17 @@ namespace Cascade.Game.Services.StandIns;
 /// </summary>
 public static class StandInRecorder
 {
-    private static readonly List<string> lines = [];
+    private static readonly WorldLocal<List<string>> Recorded = new(static () => []);
 
     /// <summary>Every line so far, oldest first.</summary>
-    public static IReadOnlyList<string> Lines => lines;
+    public static IReadOnlyList<string> Lines => Recorded.Value;
 
     /// <summary>Adds a line.</summary>
-    public static void Record(string line) => lines.Add(line);
+    public static void Record(string line) => Recorded.Value.Add(line);
 
     /// <summary>Number of lines that start with the text.</summary>
-    public static int Count(string prefix) => lines.Count(l => l.StartsWith(prefix, StringComparison.Ordinal));
+    public static int Count(string prefix) => Recorded.Value.Count(l => l.StartsWith(prefix, StringComparison.Ordinal));
 
     /// <summary>Forgets every line (tests).</summary>
-    public static void Clear() => lines.Clear();
+    public static void Clear() => Recorded.Value.Clear();
 }

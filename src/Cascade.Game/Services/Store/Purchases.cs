@@ -11,7 +11,7 @@ namespace Cascade.Game.Services.Store;
 /// </summary>
 public static class Purchases
 {
-    private static readonly HashSet<string> granted = new(StringComparer.Ordinal);
+    private static readonly WorldLocal<HashSet<string>> Granted = new(static () => new(StringComparer.Ordinal));
 
     /// <summary>
     /// Buys <paramref name="productId"/>; <paramref name="completed"/> runs once for its completion, <paramref name="failed"/>
@@ -38,15 +38,15 @@ public static class Purchases
 
             if (product.Id != productId)
             {
-                Log.Error($"the store completed {product.Id} for a purchase of {productId}; nothing is granted");
+                Log.Error($"the store completed {product.Id} for a purchase of {productId}; nothing is Granted.Value");
                 asked = false;
                 failed(product, "wrong product");
                 return;
             }
 
-            if (string.IsNullOrEmpty(product.TransactionId) || !granted.Add(product.TransactionId))
+            if (string.IsNullOrEmpty(product.TransactionId) || !Granted.Value.Add(product.TransactionId))
             {
-                Log.Warn($"the purchase {product.Id} ({product.TransactionId}) was completed before; nothing is granted again");
+                Log.Warn($"the purchase {product.Id} ({product.TransactionId}) was completed before; nothing is Granted.Value again");
                 return;
             }
 
@@ -87,5 +87,5 @@ public static class Purchases
     }
 
     /// <summary>Forgets the transactions granted (tests).</summary>
-    public static void Reset() => granted.Clear();
+    public static void Reset() => Granted.Value.Clear();
 }
