@@ -280,6 +280,18 @@ public sealed class PostLevelTests
     }
 
     [Fact]
+    public void AFridayWinAddsNoBallAndTheSuperBallIsOff()
+    {
+        using var host = new GameTestHost(now: Fri);
+        (P.superball_start_day, P.superball_count, P.superball_appear, P.superball_open) = (Utils.GetWeekOfYear(Thu), 9, true, true);
+        var run = Win(host, 300, 50);
+
+        Assert.Equal((9, false, false), (P.superball_count, P.superball_appear, P.superball_open));
+        Assert.Equal(0, run.SeenNamed("ball"));
+        Assert.DoesNotContain(PopLayerName.ActiveSuperBall, UIPopManager.Instance.popLists);
+    }
+
+    [Fact]
     public void NoItemsWithoutAMultipleButTheBadgesStillRun()
     {
         using var host = new GameTestHost(now: Fri);

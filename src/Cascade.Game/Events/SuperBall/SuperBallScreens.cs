@@ -33,7 +33,9 @@ public static class SuperBallScreens
 
     private static Node BuildButton(Node parent)
     {
+        // built inactive so that the button wakes with its parts bound
         var node = new Node("SuperBallBtn", parent) { Size = SideButtons.ButtonSize };
+        node.SetActive(false);
         var icon = new Node("Icon", node) { Size = new Vector2(100, 100), LocalXY = new Vector2(0, 14) };
         var spine = icon.Add<SkeletonAnimation>();
         spine.SpritePath = "UI/main/side_superball";
@@ -47,6 +49,7 @@ public static class SuperBallScreens
         button.loadBar = fill;
         button.numText = text;
         button.button = node.Add<Button>();
+        node.SetActive(true);
         return node;
     }
 
