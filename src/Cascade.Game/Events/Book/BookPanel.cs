@@ -288,11 +288,20 @@ public sealed class BookPanel : Behaviour
         InitUi();
         if (m_bookStep != null && !Complete && m_score >= m_bookStep.needs)
         {
-            // a step completed before the game closed and never claimed; unless a won level's points take it in first
-            Scheduler.Delay(Node, 1f, () =>
+            // a step completed before the game closed and never claimed: taken in again once no window is open,
+            // unless a won level's points take it in first
+            TimerHandle? wait = null;
+            wait = Scheduler.Repeat(Node, 1f, () =>
             {
-                if (!rewarding && !Complete && m_score >= m_bookStep.needs)
+                if (rewarding || Complete || m_score < m_bookStep.needs)
                 {
+                    wait?.Cancel();
+                    return;
+                }
+
+                if (UIManager.Instance.GetListCount() == 0)
+                {
+                    wait?.Cancel();
                     TakeIn(0);
                 }
             });
