@@ -4,7 +4,6 @@ using Cascade.Game.Core.Config;
 using Cascade.Game.Core.Save;
 using Cascade.Game.Core.UI;
 using Cascade.Game.Core.Widgets;
-using Utils = Cascade.Game.Core.Utils.Utils;
 
 namespace Cascade.Game.Events.Book;
 
@@ -75,10 +74,9 @@ public abstract class BookHeaderLayer : BaseUI
     /// <summary>The countdown; at 0 or less it stops and the layer hides.</summary>
     public void OnTimer()
     {
-        m_totalTime = BookHalf.SecondsLeft(m_recordTime, Clock.Now);
+        m_totalTime = BookProgress.ShowCountdown(m_timeText, m_recordTime);
         if (m_totalTime > 0)
         {
-            m_timeText?.Text = Utils.CountdownText(m_totalTime);
             return;
         }
 

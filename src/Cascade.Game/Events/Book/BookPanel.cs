@@ -190,10 +190,9 @@ public sealed class BookPanel : Behaviour
     /// <summary>The countdown; at the end of the half the bar hides and 2 s later comes back with the next half.</summary>
     public void OnTimer()
     {
-        m_totalTime = BookHalf.SecondsLeft(m_recordTime, Clock.Now);
+        m_totalTime = BookProgress.ShowCountdown(m_timeText, m_recordTime);
         if (m_totalTime > 0)
         {
-            m_timeText?.Text = Utils.CountdownText(m_totalTime);
             return;
         }
 

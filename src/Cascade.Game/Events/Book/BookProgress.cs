@@ -57,6 +57,18 @@ public static class BookProgress
         bar?.Size = BarSize(score, step.needs, full);
     }
 
+    /// <summary>Seconds left until <paramref name="end"/> on the local clock; while some are left the countdown text shows them.</summary>
+    public static int ShowCountdown(Label? text, DateTime end)
+    {
+        var left = BookHalf.SecondsLeft(end, Clock.Now);
+        if (left > 0)
+        {
+            text?.Text = Core.Utils.Utils.CountdownText(left);
+        }
+
+        return left;
+    }
+
     /// <summary>The bar's size for <paramref name="score"/> of <paramref name="needs"/>: full height, width in proportion, between 0 and full.</summary>
     public static Vector2 BarSize(int score, int needs, Vector2 full) =>
         new(full.X * Math.Clamp(needs > 0 ? score / (float)needs : 1f, 0f, 1f), full.Y);
