@@ -15,8 +15,14 @@ public static class AnalyticsIdentity
     /// <summary>The preference key of the installation's device id.</summary>
     public const string DeviceIdKey = "device_unique_id";
 
+    private static readonly WorldLocal<Func<(string accountId, int id, string name, int isGoldenPass, int teamId)>> ProfileHook = new(static () => TeamProfile);
+
     /// <summary>The team profile's values the analytics read (tests can replace it).</summary>
-    public static Func<(string accountId, int id, string name, int isGoldenPass, int teamId)> Profile { get; set; } = TeamProfile;
+    public static Func<(string accountId, int id, string name, int isGoldenPass, int teamId)> Profile
+    {
+        get => ProfileHook.Value;
+        set => ProfileHook.Value = value;
+    }
 
     /// <summary>The values of the team profile, loading it first when needed.</summary>
     public static (string accountId, int id, string name, int isGoldenPass, int teamId) TeamProfile()
