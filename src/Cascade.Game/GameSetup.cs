@@ -23,6 +23,7 @@ public static class GameSetup
         Screens.Rewards.RewardScreens.Register();
         Services.ServiceTemplates.Register();
         Screens.LevelFlow.FlowScreens.Register();
+        Tools.Editor.EditorSceneLayout.Register();
     }
 
     /// <summary>

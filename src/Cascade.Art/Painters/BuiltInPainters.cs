@@ -28,6 +28,7 @@ public static class BuiltInPainters
         OfferPainters.Register(registry);
         EventPainters.Register(registry);
         BingoCollectPainters.Register(registry);
+        EditorPainters.Register(registry);
     }
 
     /// <summary>A sample of paths covering the main families.</summary>

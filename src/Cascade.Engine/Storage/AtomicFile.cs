@@ -30,10 +30,17 @@ public static class AtomicFile
         TryWrite(path, bytes, replaceBackup, out _);
 
     /// <summary>
-    /// <see cref="Write"/>, telling on failure why in words a player reads (<see cref="Reason"/>): "the disk is full",
-    /// "the folder is read-only", or the system's message.
+    /// <see cref="Write"/> that keeps no ".bak" copy: the previous file is simply replaced (files kept under version
+    /// control, such as authored level files).
     /// </summary>
-    public static bool TryWrite(string path, ReadOnlySpan<byte> bytes, bool replaceBackup, out string? reason)
+    public static bool WriteWithoutBackup(string path, ReadOnlySpan<byte> bytes) =>
+        TryWrite(path, bytes, replaceBackup: false, out _, keepBackup: false);
+
+    /// <summary>
+    /// <see cref="Write"/>, telling on failure why in words a player reads (<see cref="Reason"/>): "the disk is full",
+    /// "the folder is read-only", or the system's message. Without <paramref name="keepBackup"/> no backup is made.
+    /// </summary>
+    public static bool TryWrite(string path, ReadOnlySpan<byte> bytes, bool replaceBackup, out string? reason, bool keepBackup = true)
     {
         reason = null;
         var temp = path + ".tmp";
@@ -52,7 +59,7 @@ public static class AtomicFile
             }
 
             BeforeRename?.Invoke(temp);
-            if (File.Exists(path) && (replaceBackup || !File.Exists(path + BackupSuffix)))
+            if (keepBackup && File.Exists(path) && (replaceBackup || !File.Exists(path + BackupSuffix)))
             {
                 KeepAsBackup(path);
             }

@@ -5,7 +5,9 @@ namespace Cascade.Engine;
 /// <summary>
 /// A choice among text options. A click opens a list below the widget, drawn above everything else; a click on an
 /// option selects it and closes the list, a click anywhere else only closes it. <see cref="OnValueChanged"/> fires
-/// whenever <see cref="Value"/> changes, also when code sets it. The caption label shows the chosen option.
+/// whenever <see cref="Value"/> changes, also when code sets it. The caption label shows the chosen option. A list
+/// longer than <see cref="MaxVisibleItems"/> scrolls, and a list that would run past the bottom of the screen opens
+/// above the widget when there is more room there.
 /// </summary>
 public sealed class Dropdown : Selectable, IPointerClickHandler
 {
@@ -42,6 +44,9 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
 
     /// <summary>Height of one option in the open list.</summary>
     public float ItemHeight { get; set; } = 48f;
+
+    /// <summary>Most options the open list shows at once (0: all); a longer list scrolls, the chosen option in view.</summary>
+    public int MaxVisibleItems { get; set; }
 
     /// <summary>Font size of the options.</summary>
     public float FontSize { get; set; } = 24f;
@@ -100,21 +105,43 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         close.OnClick.AddListener(Hide);
 
         var rect = Node.LocalRect;
+        var shown = MaxVisibleItems > 0 ? Math.Min(MaxVisibleItems, Options.Count) : Options.Count;
+        var height = ItemHeight * shown;
+        var above = OpensAbove(rect, height);
         list = new Node("Dropdown List", Node)
         {
             SortingOrder = ListSortingOrder + 1,
-            Pivot = new Vector2(0.5f, 1f),
-            Size = new Vector2(rect.Width, ItemHeight * Options.Count),
-            LocalXY = new Vector2(rect.Center.X, rect.Y),
+            Pivot = new Vector2(0.5f, above ? 0f : 1f),
+            Size = new Vector2(rect.Width, height),
+            LocalXY = new Vector2(rect.Center.X, above ? rect.Y + rect.Height : rect.Y),
         };
         list.Add<Image>().Color = new Color(0.4f, 0.4f, 0.4f);
+        var items = list;
+        ScrollView? scroll = null;
+        if (shown < Options.Count)
+        {
+            scroll = list.Add<ScrollView>();
+            scroll.Movement = ScrollMovement.Clamped;
+            scroll.Inertia = false;
+            scroll.WheelStep = ItemHeight * 2;
+            items = new Node("Content", list)
+            {
+                Pivot = new Vector2(0.5f, 1f),
+                Size = new Vector2(rect.Width, ItemHeight * Options.Count),
+                LocalXY = new Vector2(0, above ? height : 0),
+            };
+            scroll.Content = items;
+        }
+
+        // the items hang from the top edge of their parent: the content, or the list itself
+        var top = scroll == null && above ? height : 0;
         for (var i = 0; i < Options.Count; i++)
         {
             var index = i;
-            var item = new Node("Item " + i, list)
+            var item = new Node("Item " + i, items)
             {
                 Size = new Vector2(rect.Width - 4, ItemHeight - 2),
-                LocalXY = new Vector2(0, -(i + 0.5f) * ItemHeight),
+                LocalXY = new Vector2(0, top - ((i + 0.5f) * ItemHeight)),
             };
             item.Add<Image>().Color = i == value ? SelectedColor : ItemColor;
             item.Add<Button>().OnClick.AddListener(() => Choose(index));
@@ -125,6 +152,13 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
             label.Color = TextColor;
             label.Alignment = TextAnchor.MiddleLeft;
             label.Wrap = false;
+        }
+
+        if (scroll != null && Options.Count > shown)
+        {
+            // the chosen option sits in the first rows of the view, or the view ends with the last option
+            var first = Math.Clamp(value - (shown / 2), 0, Options.Count - shown);
+            scroll.VerticalNormalizedPosition = 1f - ((float)first / (Options.Count - shown));
         }
     }
 
@@ -177,6 +211,17 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         Options = [.. Options];
         blocker = null;
         list = null;
+    }
+
+    // true when a list of this height would pass the bottom of the screen below the widget and fits better above it
+    private bool OpensAbove(Rect rect, float height)
+    {
+        var scale = Node.LossyScale.Y == 0 ? 1 : Node.LossyScale.Y;
+        var bottom = Node.WorldXY.Y + (rect.Y * scale);
+        var top = Node.WorldXY.Y + ((rect.Y + rect.Height) * scale);
+        var roomBelow = bottom + (Stage.ScreenHeight / 2);
+        var roomAbove = (Stage.ScreenHeight / 2) - top;
+        return height * scale > roomBelow && roomAbove > roomBelow;
     }
 
     private void Choose(int index)

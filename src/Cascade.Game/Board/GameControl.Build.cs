@@ -22,10 +22,16 @@ public partial class GameControl
     /// <summary>Why the level was not built (naming the level), or null when it was.</summary>
     public string? BuildError { get; private set; }
 
+    /// <summary>
+    /// True when the level played is a champion round: the player's level is past the last shipped one, outside a test
+    /// play of the level editor (which plays that level's own file).
+    /// </summary>
+    public static bool PlaysChampionRound => Global.curLevel > GameConfig.Instance.MaxLevel && !Global.isEditorTestPlay;
+
     /// <summary>Builds the level of <see cref="Global.curLevel"/> (a champion-mode level past the last one) in the order of the steps below.</summary>
     public void InitMap()
     {
-        curLevel = MapManager.Instance.LevelToPlay(Global.curLevel);
+        curLevel = PlaysChampionRound ? MapManager.Instance.LevelToPlay(Global.curLevel) : Global.curLevel;
         var record = MapManager.Instance.GetMapData(curLevel);
         if (record == null)
         {

@@ -65,6 +65,7 @@ public static class GameScene
         board.m_targetRoot = new Node("TargetRoot", layers);
 
         BuildTopBar(canvas, board);
+        EditorControl(canvas, board);
         board.m_toolBg = new Node("ToolBg", canvas) { LocalXY = new Vector2(0, -640), Size = new Vector2(Stage.DesignWidth, 160) };
         Clear.ToolBarTemplates.Build(canvas, board);
         board.TouchPanel = Clear.LevelEndTemplates.TouchPanel(canvas, board);
@@ -84,6 +85,14 @@ public static class GameScene
 
         // the board wakes once the scene is in place: it finds the UI roots and adapts to the screen
         holder.SetActive(true);
+    }
+
+    // the way back to a fresh level editor, shown while the editor's test play or the developer mode runs
+    private static void EditorControl(Node canvas, GameControl board)
+    {
+        var button = Core.UI.LayerBuilder.TextButton(canvas, "EditorBtn", "Editor", new Vector2(-285, -695), "grey", board.EnterEditorScene);
+        button.Node.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        button.Node.SetActive(Core.Global.isEditorTestPlay || Core.Global.isDebug);
     }
 
     private static MapGround Outline(Node parent, string name, string cornerSprites, Node templates)

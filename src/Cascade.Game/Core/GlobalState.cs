@@ -198,6 +198,9 @@ internal sealed class GlobalState
     /// <summary>Interstitials shown in this run.</summary>
     public int isShowInters = 0;
 
+    /// <summary>A level editor's test play runs: a level past the last shipped one plays its own file, not a champion round.</summary>
+    public bool isEditorTestPlay = false;
+
     /// <summary>Makes the state of a new game; the "now" fields read the clock once, here.</summary>
     public GlobalState()
     {

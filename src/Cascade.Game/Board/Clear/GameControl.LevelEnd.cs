@@ -268,7 +268,7 @@ public partial class GameControl
     private static void AdvanceLevel()
     {
         var wallet = SaveManager.Instance.GetWalletData();
-        if (Global.curLevel > GameConfig.Instance.MaxLevel)
+        if (PlaysChampionRound)
         {
             wallet.championLv = Saturating.Add(wallet.championLv, 1);
         }

@@ -88,6 +88,7 @@ public sealed partial class MainControl : Behaviour
         Global.UIRoot2 = Node.Find("UIRoot2");
         Global.touchPanel = m_touchPanel;
         Global.isGaming = false;
+        Global.isEditorTestPlay = false;
         LifeManager.Instance.livesInFlight = 0;
         InitAdptor(Stage.Aspect);
         InitData();

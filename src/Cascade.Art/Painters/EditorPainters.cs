@@ -1,0 +1,130 @@
+using Cascade.Art.Drawing;
+using SkiaSharp;
+
+namespace Cascade.Art.Painters;
+
+/// <summary>
+/// The level editor's markers: the cell kinds (a plain tile, a gap, a spawn arrow, a closed cell), the teleport ends
+/// (a blue ring with a downward arrow, a green ring with an upward one), the exit mark, the spawner item and the
+/// delete button off and on. Each differs by shape as well as colour.
+/// </summary>
+public static class EditorPainters
+{
+    private const float Cell = 80f;
+
+    /// <summary>Registers "UI/editor/cell_0" to "cell_3", "tp_0" to "tp_2", "setup_1", "setup_2", "delete_off" and "delete_on".</summary>
+    public static void Register(SpriteRegistry registry)
+    {
+        registry.Add("UI/editor/cell_0", Cell, Cell, (c, _) => Tile(c));
+        registry.Add("UI/editor/cell_1", Cell, Cell, (c, _) => Gap(c));
+        registry.Add("UI/editor/cell_2", Cell, Cell, (c, _) => Arrow(c, new SKColor(0xFF, 0xC8, 0x3D), down: true, ring: false));
+        registry.Add("UI/editor/cell_3", Cell, Cell, (c, _) => Closed(c));
+        registry.Add("UI/editor/tp_0", Cell, Cell, (c, _) => Arrow(c, new SKColor(0x4A, 0x9C, 0xFF), down: true, ring: true));
+        registry.Add("UI/editor/tp_1", Cell, Cell, (c, _) => Arrow(c, new SKColor(0x4E, 0xD0, 0x6A), down: false, ring: true));
+        registry.Add("UI/editor/tp_2", Cell, Cell, (c, _) => Exit(c));
+        registry.Add("UI/editor/setup_1", Cell, Cell, (c, _) => Spawner(c, new SKColor(0xFF, 0x8A, 0x2E)));
+        registry.Add("UI/editor/setup_2", Cell, Cell, (c, _) => Spawner(c, new SKColor(0xE0, 0x5A, 0xC8)));
+        registry.Add("UI/editor/delete_off", 110, 56, (c, _) => Delete(c, on: false));
+        registry.Add("UI/editor/delete_on", 110, 56, (c, _) => Delete(c, on: true));
+    }
+
+    private static SKPaint Paint(SKColor colour, float stroke = 0) => new()
+    {
+        Color = colour,
+        IsAntialias = true,
+        Style = stroke > 0 ? SKPaintStyle.Stroke : SKPaintStyle.Fill,
+        StrokeWidth = stroke,
+        StrokeCap = SKStrokeCap.Round,
+        StrokeJoin = SKStrokeJoin.Round,
+    };
+
+    private static void Tile(SKCanvas c)
+    {
+        using var fill = Paint(Palette.TileLight);
+        c.DrawRoundRect(new SKRect(6, 6, 74, 74), 10, 10, fill);
+    }
+
+    private static void Gap(SKCanvas c)
+    {
+        using var back = Paint(new SKColor(0x10, 0x14, 0x24, 0xC8));
+        c.DrawRoundRect(new SKRect(6, 6, 74, 74), 8, 8, back);
+        using var dash = Paint(new SKColor(0x9A, 0xA4, 0xC0), 3);
+        dash.PathEffect = SKPathEffect.CreateDash([8, 6], 0);
+        c.DrawRoundRect(new SKRect(10, 10, 70, 70), 6, 6, dash);
+    }
+
+    private static void Closed(SKCanvas c)
+    {
+        using var back = Paint(new SKColor(0x5A, 0x5E, 0x6C));
+        c.DrawRoundRect(new SKRect(6, 6, 74, 74), 8, 8, back);
+        using var cross = Paint(new SKColor(0xE8, 0x4A, 0x4A), 7);
+        c.DrawLine(20, 20, 60, 60, cross);
+        c.DrawLine(60, 20, 20, 60, cross);
+    }
+
+    private static void Arrow(SKCanvas c, SKColor colour, bool down, bool ring)
+    {
+        if (ring)
+        {
+            using var circle = Paint(colour, 6);
+            c.DrawCircle(40, 40, 30, circle);
+        }
+
+        using var fill = Paint(colour);
+        using var path = new SKPath();
+        var tip = down ? 64f : 16f;
+        var back = down ? 36f : 44f;
+        path.MoveTo(40, tip);
+        path.LineTo(20, back);
+        path.LineTo(32, back);
+        path.LineTo(32, down ? 16 : 64);
+        path.LineTo(48, down ? 16 : 64);
+        path.LineTo(48, back);
+        path.LineTo(60, back);
+        path.Close();
+        c.DrawPath(path, fill);
+        using var edge = Paint(new SKColor(0x1A, 0x1E, 0x2E), 2.5f);
+        c.DrawPath(path, edge);
+    }
+
+    private static void Exit(SKCanvas c)
+    {
+        using var door = Paint(new SKColor(0x8A, 0x52, 0x2A));
+        c.DrawRoundRect(new SKRect(22, 10, 58, 72), 6, 6, door);
+        using var frame = Paint(new SKColor(0xFF, 0xE0, 0x8A), 4);
+        c.DrawRoundRect(new SKRect(22, 10, 58, 72), 6, 6, frame);
+        using var knob = Paint(new SKColor(0xFF, 0xE0, 0x8A));
+        c.DrawCircle(50, 44, 4, knob);
+    }
+
+    private static void Spawner(SKCanvas c, SKColor colour)
+    {
+        using var fill = Paint(colour);
+        using var path = new SKPath();
+        path.MoveTo(12, 14);
+        path.LineTo(68, 14);
+        path.LineTo(48, 44);
+        path.LineTo(48, 66);
+        path.LineTo(32, 66);
+        path.LineTo(32, 44);
+        path.Close();
+        c.DrawPath(path, fill);
+        using var edge = Paint(new SKColor(0x1A, 0x1E, 0x2E), 3);
+        c.DrawPath(path, edge);
+    }
+
+    private static void Delete(SKCanvas c, bool on)
+    {
+        using var back = Paint(on ? new SKColor(0xD8, 0x3A, 0x3A) : new SKColor(0x5A, 0x63, 0x78));
+        c.DrawRoundRect(new SKRect(0, 0, 110, 56), 10, 10, back);
+        using var eraser = Paint(on ? SKColors.White : new SKColor(0xC8, 0xCE, 0xDC));
+        using var body = new SKPath();
+        body.MoveTo(14, 38);
+        body.LineTo(32, 14);
+        body.LineTo(46, 24);
+        body.LineTo(28, 46);
+        body.Close();
+        c.DrawPath(body, eraser);
+        ArtText.DrawCentered(c, on ? "Delete ON" : "Delete", 78, 28, 17, 58, SKColors.White, new SKColor(0x1A, 0x1E, 0x2E), 2);
+    }
+}
