@@ -79,6 +79,72 @@ public class ChoiceWidgetTests
     }
 
     [Fact]
+    public void ClearingADropdownsOptionsGoesBackToTheFirstSilentlyAndCodeSettingAValueRaisesItsChange()
+    {
+        using var host = new TestHost();
+        var dropdown = Ui.Box("kind", 200, 50).Add<Dropdown>();
+        dropdown.AddOptions(["a", "b", "c"]);
+        var values = new List<int>();
+        dropdown.OnValueChanged.AddListener(values.Add);
+        dropdown.Value = 2;
+
+        dropdown.ClearOptions();
+        dropdown.AddOptions(["d", "e"]);
+        dropdown.Value = 0;
+        dropdown.Value = 1;
+
+        Assert.Equal([2, 1], values);
+        Assert.Equal(["d", "e"], dropdown.Options);
+    }
+
+    [Fact]
+    public void ALongDropdownListScrollsWithTheChosenOptionInView()
+    {
+        using var host = new TestHost();
+        var node = Ui.Box("goal", 200, 50);
+        node.Add<Image>();
+        var dropdown = node.Add<Dropdown>();
+        dropdown.AddOptions(Enumerable.Range(0, 30).Select(i => "goal " + i));
+        dropdown.MaxVisibleItems = 5;
+        dropdown.Value = 20;
+
+        dropdown.Show();
+
+        var list = dropdown.List!;
+        Assert.Equal(5 * dropdown.ItemHeight, list.Size.Y);
+        Assert.NotNull(list.Get<ScrollView>());
+        var chosen = list.Find("Content/Item 20")!;
+        var view = DrawOrder.WorldRect(list);
+        var item = DrawOrder.WorldRect(chosen);
+        Assert.True(item.Y >= view.Y - 0.01f && item.Y + item.Height <= view.Y + view.Height + 0.01f, $"item {item} outside the view {view}");
+
+        host.Tap(TestHost.CenterOf(chosen));
+        Assert.False(dropdown.IsExpanded);
+        Assert.Equal(20, dropdown.Value);
+    }
+
+    [Fact]
+    public void ADropdownNearTheBottomOfTheScreenOpensAbove()
+    {
+        using var host = new TestHost();
+        var node = Ui.Box("level", 200, 50, null, 0, -650);
+        node.Add<Image>();
+        var dropdown = node.Add<Dropdown>();
+        dropdown.AddOptions(["1", "2", "3", "4"]);
+
+        host.Tap(new Vector2(0, -650));
+
+        var list = DrawOrder.WorldRect(dropdown.List!);
+        Assert.Equal(-625f, list.Y, 2);
+        Assert.Equal(4 * dropdown.ItemHeight, list.Height, 2);
+        var first = DrawOrder.WorldRect(dropdown.List!.Find("Item 0")!);
+        Assert.True(first.Y > DrawOrder.WorldRect(dropdown.List!.Find("Item 3")!).Y);
+
+        host.Tap(TestHost.CenterOf(dropdown.List!.Find("Item 2")!));
+        Assert.Equal(2, dropdown.Value);
+    }
+
+    [Fact]
     public void WidgetTweensTargetTheWidgetAndStopWithItsNode()
     {
         using var host = new TestHost();
