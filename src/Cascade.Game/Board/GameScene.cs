@@ -90,7 +90,7 @@ public static class GameScene
     // the way back to a fresh level editor, shown while the editor's test play or the developer mode runs
     private static void EditorControl(Node canvas, GameControl board)
     {
-        var button = Core.UI.LayerBuilder.TextButton(canvas, "EditorBtn", "Editor", new Vector2(-285, -695), "grey", board.EnterEditorScene);
+        var button = Core.UI.LayerBuilder.TextButton(canvas, "EditorBtn", "Editor", new Vector2(-290, 478), "grey", board.EnterEditorScene);
         button.Node.LocalScale = new Vector3(0.5f, 0.5f, 1f);
         button.Node.SetActive(Core.Global.isEditorTestPlay || Core.Global.isDebug);
     }
