@@ -37,7 +37,7 @@ public sealed class EditorCatalogueTests
         }
 
         var names = EditorTargetConfig.Parse(Resources.LoadText(EditorTargetConfig.AssetPath)!, out error);
-        Assert.Equal(MapValidator.MaxGoalCode, names!.Count);
+        Assert.Equal(GoalCode.Last, names!.Count);
     }
 
     [Fact]
@@ -46,10 +46,10 @@ public sealed class EditorCatalogueTests
         using var host = new GameTestHost();
         var editor = EditorFixture.Start(host);
 
-        Assert.Equal(1 + MapValidator.MaxGoalCode, editor.targetDrop_1!.Options.Count);
+        Assert.Equal(1 + GoalCode.Last, editor.targetDrop_1!.Options.Count);
         Assert.Equal("none", editor.targetDrop_4!.Options[0]);
         Assert.Equal("stone", editor.targetDrop_2!.Options[12]);
-        Assert.Equal("coins", editor.targetDrop_3!.Options[MapValidator.CoinGoal]);
+        Assert.Equal("coins", editor.targetDrop_3!.Options[GoalCode.Coin]);
     }
 
     [Fact]
