@@ -70,21 +70,10 @@ public static class EditorPainters
             c.DrawCircle(40, 40, 30, circle);
         }
 
-        using var fill = Paint(colour);
-        using var path = new SKPath();
         var tip = down ? 64f : 16f;
         var back = down ? 36f : 44f;
-        path.MoveTo(40, tip);
-        path.LineTo(20, back);
-        path.LineTo(32, back);
-        path.LineTo(32, down ? 16 : 64);
-        path.LineTo(48, down ? 16 : 64);
-        path.LineTo(48, back);
-        path.LineTo(60, back);
-        path.Close();
-        c.DrawPath(path, fill);
-        using var edge = Paint(new SKColor(0x1A, 0x1E, 0x2E), 2.5f);
-        c.DrawPath(path, edge);
+        var tail = down ? 16f : 64f;
+        Shape(c, colour, 2.5f, (40, tip), (20, back), (32, back), (32, tail), (48, tail), (48, back), (60, back));
     }
 
     private static void Exit(SKCanvas c)
@@ -97,34 +86,34 @@ public static class EditorPainters
         c.DrawCircle(50, 44, 4, knob);
     }
 
-    private static void Spawner(SKCanvas c, SKColor colour)
-    {
-        using var fill = Paint(colour);
-        using var path = new SKPath();
-        path.MoveTo(12, 14);
-        path.LineTo(68, 14);
-        path.LineTo(48, 44);
-        path.LineTo(48, 66);
-        path.LineTo(32, 66);
-        path.LineTo(32, 44);
-        path.Close();
-        c.DrawPath(path, fill);
-        using var edge = Paint(new SKColor(0x1A, 0x1E, 0x2E), 3);
-        c.DrawPath(path, edge);
-    }
+    private static void Spawner(SKCanvas c, SKColor colour) =>
+        Shape(c, colour, 3f, (12, 14), (68, 14), (48, 44), (48, 66), (32, 66), (32, 44));
 
     private static void Delete(SKCanvas c, bool on)
     {
         using var back = Paint(on ? new SKColor(0xD8, 0x3A, 0x3A) : new SKColor(0x5A, 0x63, 0x78));
         c.DrawRoundRect(new SKRect(0, 0, 110, 56), 10, 10, back);
-        using var eraser = Paint(on ? SKColors.White : new SKColor(0xC8, 0xCE, 0xDC));
-        using var body = new SKPath();
-        body.MoveTo(14, 38);
-        body.LineTo(32, 14);
-        body.LineTo(46, 24);
-        body.LineTo(28, 46);
-        body.Close();
-        c.DrawPath(body, eraser);
+        Shape(c, on ? SKColors.White : new SKColor(0xC8, 0xCE, 0xDC), 0f, (14, 38), (32, 14), (46, 24), (28, 46));
         ArtText.DrawCentered(c, on ? "Delete ON" : "Delete", 78, 28, 17, 58, SKColors.White, new SKColor(0x1A, 0x1E, 0x2E), 2);
+    }
+
+    // a closed polygon filled with the colour, with a dark edge of the given width (none for 0)
+    private static void Shape(SKCanvas c, SKColor colour, float edgeWidth, params (float X, float Y)[] points)
+    {
+        using var path = new SKPath();
+        path.MoveTo(points[0].X, points[0].Y);
+        foreach (var (x, y) in points.Skip(1))
+        {
+            path.LineTo(x, y);
+        }
+
+        path.Close();
+        using var fill = Paint(colour);
+        c.DrawPath(path, fill);
+        if (edgeWidth > 0)
+        {
+            using var edge = Paint(new SKColor(0x1A, 0x1E, 0x2E), edgeWidth);
+            c.DrawPath(path, edge);
+        }
     }
 }

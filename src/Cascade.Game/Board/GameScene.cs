@@ -91,7 +91,7 @@ public static class GameScene
     private static void EditorControl(Node canvas, GameControl board)
     {
         var button = Core.UI.LayerBuilder.TextButton(canvas, "EditorBtn", "Editor", new Vector2(-290, 478), "grey", board.EnterEditorScene);
-        button.Node.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        button.Node.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         button.Node.SetActive(Core.Global.isEditorTestPlay || Core.Global.isDebug);
     }
 
