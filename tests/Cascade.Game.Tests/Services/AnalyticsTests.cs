@@ -327,4 +327,26 @@ public sealed class AnalyticsTests
         Assert.Contains("\"name\":\"currency_change\"", lines[0], StringComparison.Ordinal);
         Assert.Contains("\"currency_change_cnt\":20", lines[0], StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void AFileEndingInHalfALineGetsALineBreakBeforeTheNextEntryAndTheReaderSkipsTheBrokenLine()
+    {
+        using var host = Host();
+        var path = Paths.InPersistent("/" + AnalyticsSink.FileName);
+        var whole = AnalyticsSink.ToJsonLine(new AnalyticsEntry("main", "event", "earlier", [], new DateTime(2026, 1, 1)));
+        File.WriteAllText(path, whole + "\n" + whole[..25]); // an earlier run killed mid-line
+        AnalyticsSink.WriteFile = true;
+
+        TDEventSdk.Instance.SetChangeEvent(ChangeType.Get, "level_win", 20);
+        TDEventSdk.Instance.SetChangeEvent(ChangeType.Get, "level_win", 30);
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(whole[..25], lines[1]);
+        var read = AnalyticsSink.ReadFile(path);
+        var changes = read.Where(e => e.GetProperty("kind").GetString() == "event").ToList();
+        Assert.Equal(["earlier", "currency_change", "currency_change"], changes.Select(e => e.GetProperty("name").GetString()));
+        Assert.Equal(30, changes[^1].GetProperty("parameters").GetProperty("currency_change_cnt").GetInt32());
+        Assert.Equal(lines.Length - 1, read.Count);
+        Assert.True(host.Logged($"{AnalyticsSink.FileName}: line 2 is not a whole entry; skipped"));
+    }
 }

@@ -54,6 +54,48 @@ public static class AnalyticsSink
         FileFailed.Value = false;
     }
 
+    /// <summary>
+    /// Reads a JSON-lines file of entries back, one JSON object a line, oldest first. A line that is not a whole JSON
+    /// object (cut short by a kill, say) is logged with its number and skipped, and the reading goes on; a missing file
+    /// reads as none.
+    /// </summary>
+    public static List<JsonElement> ReadFile(string path)
+    {
+        var read = new List<JsonElement>();
+        if (!File.Exists(path))
+        {
+            return read;
+        }
+
+        var number = 0;
+        foreach (var line in File.ReadLines(path))
+        {
+            number++;
+            if (line.Length == 0)
+            {
+                continue;
+            }
+
+            try
+            {
+                using var document = JsonDocument.Parse(line);
+                if (document.RootElement.ValueKind == JsonValueKind.Object)
+                {
+                    read.Add(document.RootElement.Clone());
+                    continue;
+                }
+            }
+            catch (JsonException)
+            {
+                // said below, like a line that holds something other than an object
+            }
+
+            Log.Warn($"{Path.GetFileName(path)}: line {number} is not a whole entry; skipped");
+        }
+
+        return read;
+    }
+
     /// <summary>One entry as a JSON line: receiver, kind, name, time and the parameters as an object in their order.</summary>
     public static string ToJsonLine(AnalyticsEntry entry)
     {
