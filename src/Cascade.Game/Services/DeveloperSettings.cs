@@ -45,31 +45,106 @@ public sealed class DeveloperSettings
     /// <summary>Forgets the settings read (tests; the next use reads the file again).</summary>
     public static void Reset() => InUse.Value = null;
 
-    /// <summary>Reads the file, writing the defaults when it is missing; never throws.</summary>
+    /// <summary>
+    /// Reads the file with the tuning file's limits (<see cref="RemoteConfigService.MaxFileBytes"/>, read whole within
+    /// <see cref="RemoteConfigService.ReadTimeout"/>), writing the defaults only when there is no file. A file that
+    /// cannot be read or parsed is logged and kept aside, never written over, and the defaults are used. A key in the
+    /// wrong case, a null section and an empty value that fall back to the defaults are logged. Never throws.
+    /// </summary>
     public static DeveloperSettings Load(string file)
     {
-        var bytes = AtomicFile.TryRead(file);
-        if (bytes == null)
+        var bytes = LimitedFile.Read(file, RemoteConfigService.MaxFileBytes, RemoteConfigService.ReadTimeout, out var problem);
+        if (bytes == null && problem == null)
         {
             var defaults = new DeveloperSettings();
             AtomicFile.WriteText(file, JsonSerializer.Serialize(defaults, Indented));
             return defaults;
         }
 
-        if (!Json.TryParse<DeveloperSettings>(System.Text.Encoding.UTF8.GetString(bytes), file, out var settings) || settings == null)
+        string? text = null;
+        if (bytes != null)
+        {
+            try
+            {
+                text = new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true).GetString(bytes);
+            }
+            catch (System.Text.DecoderFallbackException e)
+            {
+                problem = e.Message;
+            }
+        }
+
+        if (text == null || !Json.TryParse<DeveloperSettings>(text, file, out var settings) || settings == null)
         {
             var aside = AtomicFile.KeepAside(file);
-            Log.Error($"the developer settings {file} could not be read; using the defaults" + (aside != null ? $" (the broken file is kept as {aside})" : ""));
+            Log.Error($"the developer settings {file} could not be read" + (problem != null ? $" ({problem})" : "") + "; using the defaults"
+                + (aside != null ? $" (the broken file is kept as {aside})" : ""));
             return new DeveloperSettings();
         }
 
-        settings.Ads ??= new AdStandInSettings();
-        settings.Consent ??= new ConsentStandInSettings();
-        settings.Analytics ??= new AnalyticsStandInSettings();
-        settings.Store ??= new StoreStandInSettings();
+        ReportMiscasedKeys(file, text);
+        settings.Ads = Section(file, settings.Ads, nameof(Ads));
+        settings.Consent = Section(file, settings.Consent, nameof(Consent));
+        settings.Analytics = Section(file, settings.Analytics, nameof(Analytics));
+        settings.Store = Section(file, settings.Store, nameof(Store));
         settings.Ads.Normalise(file);
         settings.Consent.Normalise(file);
         settings.Analytics.Normalise(file);
+        settings.Store.Normalise(file);
         return settings;
+    }
+
+    private static T Section<T>(string file, T? section, string name)
+        where T : new()
+    {
+        if (section != null)
+        {
+            return section;
+        }
+
+        Log.Warn($"{file}: {name} is null; using the defaults of {name}");
+        return new T();
+    }
+
+    // keys are matched by exact name, so one that differs only in case is ignored: say so, since its value is lost
+    private static void ReportMiscasedKeys(string file, string text)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            ReportMiscasedKeys(file, document.RootElement, typeof(DeveloperSettings), "");
+        }
+        catch (JsonException)
+        {
+            // the record parsed, so the document does too; nothing to say otherwise
+        }
+    }
+
+    private static void ReportMiscasedKeys(string file, JsonElement element, Type type, string prefix)
+    {
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            return;
+        }
+
+        var fields = type.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance);
+        foreach (var property in element.EnumerateObject())
+        {
+            var exact = fields.FirstOrDefault(f => f.Name == property.Name);
+            if (exact != null)
+            {
+                if (exact.FieldType.IsClass && exact.FieldType != typeof(string))
+                {
+                    ReportMiscasedKeys(file, property.Value, exact.FieldType, prefix + exact.Name + ".");
+                }
+
+                continue;
+            }
+
+            if (fields.FirstOrDefault(f => string.Equals(f.Name, property.Name, StringComparison.OrdinalIgnoreCase)) is { } meant)
+            {
+                Log.Warn($"{file}: the key \"{prefix}{property.Name}\" is not \"{prefix}{meant.Name}\" (keys are case-sensitive); {prefix}{meant.Name} keeps its default");
+            }
+        }
     }
 }

@@ -113,35 +113,23 @@ public static class RemoteConfigService
             : null;
     }
 
-    // the read runs on a thread of its own, so a file that blocks (a pipe without a writer) only costs that thread
     private static IReadOnlyDictionary<string, string>? ReadWithin(string path, TimeSpan timeout, Action<Action> post)
     {
-        var read = Task.Factory.StartNew(() => Read(path, post), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        if (read.Wait(timeout))
+        var bytes = LimitedFile.Read(path, MaxFileBytes, timeout, out var problem);
+        if (bytes == null)
         {
-            return read.Result;
-        }
+            if (problem == null)
+            {
+                return None;
+            }
 
-        LogOnMainThread(post, $"{OverridesFileName}: not read whole within {timeout.TotalSeconds:0.#} s; the fetch brought nothing");
-        return null;
-    }
-
-    private static IReadOnlyDictionary<string, string>? Read(string path, Action<Action> post)
-    {
-        if (!File.Exists(path))
-        {
-            return None;
+            LogOnMainThread(post, $"{OverridesFileName}: {problem}; the fetch brought nothing");
+            return null;
         }
 
         try
         {
-            var text = ReadText(path);
-            if (text == null)
-            {
-                LogOnMainThread(post, $"{OverridesFileName}: larger than {MaxFileBytes} bytes; the fetch brought nothing");
-                return null;
-            }
-
+            var text = new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true).GetString(bytes);
             using var document = JsonDocument.Parse(text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
@@ -161,32 +149,12 @@ public static class RemoteConfigService
         {
             LogOnMainThread(post, $"{OverridesFileName}: {Json.Describe(e)}; the fetch brought nothing");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
+        catch (System.Text.DecoderFallbackException e)
         {
             LogOnMainThread(post, $"{OverridesFileName}: {e.Message}; the fetch brought nothing");
         }
 
         return null;
-    }
-
-    // reads at most the limit and one byte more, so a file that never ends is refused once it passes the limit
-    private static string? ReadText(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.None);
-        var buffer = new byte[MaxFileBytes + 1];
-        var length = 0;
-        int read;
-        while (length < buffer.Length && (read = stream.Read(buffer, length, buffer.Length - length)) > 0)
-        {
-            length += read;
-        }
-
-        if (length > MaxFileBytes)
-        {
-            return null;
-        }
-
-        return new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true).GetString(buffer, 0, length);
     }
 
     // log sinks may touch the screen, so the worker thread hands its lines to the main thread too

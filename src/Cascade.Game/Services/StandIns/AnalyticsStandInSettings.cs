@@ -50,7 +50,16 @@ public sealed class AnalyticsStandInSettings
             LatencySeconds = 0.3f;
         }
 
-        Country ??= "";
-        Region ??= "";
+        if (string.IsNullOrWhiteSpace(Country))
+        {
+            Log.Warn($"{file}: Analytics.Country is empty; using US");
+            Country = "US";
+        }
+
+        if (Region == null)
+        {
+            Log.Warn($"{file}: Analytics.Region is null; using the machine's region");
+            Region = "";
+        }
     }
 }

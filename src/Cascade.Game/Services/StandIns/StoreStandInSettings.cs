@@ -1,3 +1,5 @@
+using Cascade.Engine;
+
 namespace Cascade.Game.Services.StandIns;
 
 /// <summary>
@@ -11,4 +13,14 @@ public sealed class StoreStandInSettings
 
     /// <summary>The currency of the test catalogue.</summary>
     public string Currency = "USD";
+
+    /// <summary>An empty currency falls back to USD, with a log line.</summary>
+    internal void Normalise(string file)
+    {
+        if (string.IsNullOrWhiteSpace(Currency))
+        {
+            Log.Warn($"{file}: Store.Currency is empty; using USD");
+            Currency = "USD";
+        }
+    }
 }
