@@ -38,6 +38,9 @@ public sealed class ArtPainter
         cachedVersion = Painters.Version;
     }
 
+    /// <summary>The assets folder whose PNG files replace stand-ins, or null for stand-ins only.</summary>
+    public string? AssetsRoot => assetsRoot;
+
     /// <summary>Pixels per design unit of painted stand-ins. PNG files keep their own pixels (scale 1).</summary>
     public float Scale { get; }
 

@@ -118,6 +118,7 @@ public sealed class CascadeWindow : Game
         textures = new TextureCache(GraphicsDevice, new ArtPainter(Paths.Assets, paintScale, message => Log.Warn(message)));
         renderer = new SceneRenderer(GraphicsDevice, textures, fonts);
         Resources.SpriteProvider = textures.SizeOf;
+        Resources.PixelProvider = textures.PixelsOf;
         TextMeasurer.Current = new FontStashMeasurer(fonts);
         audio = new MonoGameAudio(Paths.Assets);
         Audio.Backend = audio;
@@ -128,6 +129,7 @@ public sealed class CascadeWindow : Game
     protected override void UnloadContent()
     {
         Resources.SpriteProvider = null;
+        Resources.PixelProvider = null;
         TextMeasurer.Current = new MonospaceTextMeasurer();
         Audio.Backend = new RecordingAudio();
         mouseHook?.Dispose();

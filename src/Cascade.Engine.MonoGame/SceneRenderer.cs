@@ -115,6 +115,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         End();
+        textures.EndFrame();
     }
 
     public void Dispose()
@@ -207,7 +208,13 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
-        var texture = image.Sprite is { } sprite ? textures.Get(sprite.Path) : textures.White;
+        var texture = image.Picture is { } picture ? textures.Get(picture) : image.Sprite is { } sprite ? textures.Get(sprite.Path) : textures.White;
+        if (dry && image.Picture != null)
+        {
+            // the picture's texture stays the same object while its texels change
+            sum.Add(image.Picture.Version);
+        }
+
         var m = ToPixelsOf(image.Node);
         var n = image.FillPolygon(points, uvs);
         if (n == 0)

@@ -54,11 +54,15 @@ public readonly record struct ScreenTransform(int WindowWidth, int WindowHeight,
         return MathF.Abs(w.X) <= Stage.DesignWidth / 2f && MathF.Abs(w.Y) <= Stage.DesignHeight / 2f;
     }
 
-    /// <summary>Puts the visible area into the stage: the design screen, and the window's aspect for the narrow-screen rule.</summary>
+    /// <summary>
+    /// Puts the visible area into the stage: the design screen, the window's aspect for the narrow-screen rule, and
+    /// the mapping of window pixels (pointer events' screen positions) to world design units.
+    /// </summary>
     public void ApplyToStage()
     {
         Stage.ScreenWidth = Stage.DesignWidth;
         Stage.ScreenHeight = Stage.DesignHeight;
         Stage.Aspect = Aspect;
+        Stage.ScreenToWorldTransform = PixelTransform.Inverse() ?? Affine2.Identity;
     }
 }

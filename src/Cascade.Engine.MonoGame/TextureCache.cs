@@ -5,12 +5,19 @@ namespace Cascade.Engine.MonoGame;
 
 /// <summary>
 /// Textures by sprite path, painted once by the art painter (a PNG under assets/ first, the stand-in otherwise) and
-/// uploaded on first use. Also answers the engine's question of a sprite's native size.
+/// uploaded on first use. Also answers the engine's question of a sprite's native size and gives a sprite's texels at
+/// design size, and keeps one texture per pixel picture, uploaded again when the picture changed; the texture of a
+/// picture not drawn in a frame is let go at the frame's end.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
     private readonly GraphicsDevice device;
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<PixelPicture, PictureTexture> pictures = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<PixelPicture> drawn = new(ReferenceEqualityComparer.Instance);
+    private readonly List<PixelPicture> unused = [];
+    private ArtPainter? designPainter;
+    private byte[] upload = [];
 
     /// <summary>A cache over a painter.</summary>
     public TextureCache(GraphicsDevice device, ArtPainter painter)
@@ -42,6 +49,70 @@ public sealed class TextureCache : IDisposable
         return texture;
     }
 
+    /// <summary>The texture of a pixel picture, uploaded again when its version moved since the last upload.</summary>
+    public Texture2D Get(PixelPicture picture)
+    {
+        if (!pictures.TryGetValue(picture, out var entry))
+        {
+            entry = new PictureTexture(new Texture2D(device, picture.Width, picture.Height, false, SurfaceFormat.Color), -1);
+        }
+
+        if (entry.Version != picture.Version)
+        {
+            var bytes = picture.Length * 4;
+            if (upload.Length < bytes)
+            {
+                upload = new byte[bytes];
+            }
+
+            picture.CopyPremultipliedTopDown(upload.AsSpan(0, bytes));
+            entry.Texture.SetData(upload, 0, bytes);
+            entry = entry with { Version = picture.Version };
+        }
+
+        pictures[picture] = entry;
+        drawn.Add(picture);
+        return entry.Texture;
+    }
+
+    /// <summary>Lets go of the textures of pictures not drawn since the last call (once a frame, after drawing).</summary>
+    public void EndFrame()
+    {
+        if (pictures.Count == drawn.Count)
+        {
+            drawn.Clear();
+            return;
+        }
+
+        unused.Clear();
+        foreach (var picture in pictures.Keys)
+        {
+            if (!drawn.Contains(picture))
+            {
+                unused.Add(picture);
+            }
+        }
+
+        foreach (var picture in unused)
+        {
+            pictures[picture].Texture.Dispose();
+            pictures.Remove(picture);
+        }
+
+        drawn.Clear();
+    }
+
+    /// <summary>
+    /// A new picture with the texels of a sprite at its design size (one texel per design unit), or null when only
+    /// the placeholder exists for it; the engine's pixel provider.
+    /// </summary>
+    public PixelPicture? PixelsOf(string path)
+    {
+        designPainter ??= Painter.Scale == 1f ? Painter : new ArtPainter(Painter.AssetsRoot, 1f, message => Log.Warn(message));
+        var image = designPainter.Get(path);
+        return image.Source == ArtSource.Placeholder ? null : PixelPicture.FromTopDown(image.Width, image.Height, image.Rgba, premultiplied: true);
+    }
+
     /// <summary>The native size of a sprite in design units, or null when only the placeholder exists for it.</summary>
     public (float Width, float Height)? SizeOf(string path)
     {
@@ -57,6 +128,14 @@ public sealed class TextureCache : IDisposable
         }
 
         textures.Clear();
+        foreach (var entry in pictures.Values)
+        {
+            entry.Texture.Dispose();
+        }
+
+        pictures.Clear();
         White.Dispose();
     }
+
+    private readonly record struct PictureTexture(Texture2D Texture, int Version);
 }

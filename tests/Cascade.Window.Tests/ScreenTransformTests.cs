@@ -54,6 +54,12 @@ public class ScreenTransformTests
         Assert.Equal(narrow, t.IsNarrow);
         Assert.Equal(720f, Cascade.Engine.Stage.ScreenWidth);
         Assert.Equal(1440f, Cascade.Engine.Stage.ScreenHeight);
+
+        // a pointer's pixel maps to the world point the window reports for it
+        var pixel = new Vector2(w * 0.3f, h * 0.8f);
+        var world = Cascade.Engine.Stage.ScreenToWorld(pixel);
+        Assert.Equal(t.ToWorld(pixel).X, world.X, 3);
+        Assert.Equal(t.ToWorld(pixel).Y, world.Y, 3);
         Cascade.Engine.Stage.Reset();
     }
 

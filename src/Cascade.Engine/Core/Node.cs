@@ -183,6 +183,16 @@ public sealed class Node
         set => WorldPosition = new(value.X, value.Y, WorldPosition.Z);
     }
 
+    /// <summary>A world point in this node's own space (its rectangle's units), or null when the node is scaled to nothing.</summary>
+    public Vector2? WorldToLocal(Vector2 world) => WorldTransform.Inverse()?.Apply(world);
+
+    /// <summary>
+    /// A screen position (a pointer event's <see cref="PointerEvent.ScreenPosition"/>) in this node's own space: through
+    /// the stage's screen-to-world mapping, then the inverse of the node's world transform; null when the node is
+    /// scaled to nothing.
+    /// </summary>
+    public Vector2? ScreenToLocal(Vector2 screen) => WorldToLocal(World.Stage.ScreenToWorld.Apply(screen));
+
     /// <summary>The product of the scales of this node and its ancestors (x and y), for drawing and world-size tweens.</summary>
     public Vector2 LossyScale
     {

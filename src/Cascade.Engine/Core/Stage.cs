@@ -38,6 +38,16 @@ public static class Stage
     public static float Aspect { get => World.Current.Stage.Aspect; set => World.Current.Stage.Aspect = value; }
 
     /// <summary>
+    /// The transform from screen positions (the <see cref="PointerEvent.ScreenPosition"/> of pointer events) to world
+    /// design units. The window sets it from its pixel mapping (y down, origin at the top left); headless it is the
+    /// identity, as the test host's pointer events carry their world position as their screen position.
+    /// </summary>
+    public static Affine2 ScreenToWorldTransform { get => World.Current.Stage.ScreenToWorld; set => World.Current.Stage.ScreenToWorld = value; }
+
+    /// <summary>A screen position (see <see cref="ScreenToWorldTransform"/>) in world design units.</summary>
+    public static System.Numerics.Vector2 ScreenToWorld(System.Numerics.Vector2 screen) => World.Current.Stage.ScreenToWorld.Apply(screen);
+
+    /// <summary>
     /// True when nothing is drawn (headless play through the test host). Purely visual objects may then be left out,
     /// and root tweens take their values only at their own timed steps (their ends and callbacks) instead of every
     /// frame; what the game logic reads, and when, stays the same. Off in the window; a reset turns it off.

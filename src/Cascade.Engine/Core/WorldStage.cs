@@ -59,6 +59,9 @@ internal sealed class WorldStage(World world)
     /// <summary>Window width over height; below 0.5 the game's layers scale down to fit (the narrow-screen rule).</summary>
     public float Aspect { get; set; } = 0.5f;
 
+    /// <summary>Screen positions to world design units (the identity headless; the window sets its pixel mapping).</summary>
+    public Affine2 ScreenToWorld { get; set; } = Affine2.Identity;
+
     /// <summary>
     /// True when nothing is drawn (headless play through the test host). Purely visual objects may then be left out,
     /// and root tweens take their values only at their own timed steps (their ends and callbacks) instead of every
@@ -96,6 +99,7 @@ internal sealed class WorldStage(World world)
         ScreenWidth = Stage.DesignWidth;
         ScreenHeight = Stage.DesignHeight;
         Aspect = 0.5f;
+        ScreenToWorld = Affine2.Identity;
         Headless = false;
     }
 

@@ -18,6 +18,22 @@ public static class Resources
         set => World.Current.Resources.SpriteProvider = value;
     }
 
+    /// <summary>
+    /// Gives the texels of a sprite path at its native size (one texel per design unit), or null when it has none.
+    /// The window sets one backed by the art painter; without one a sprite's pixels are opaque white (headless).
+    /// </summary>
+    public static Func<string, PixelPicture?>? PixelProvider
+    {
+        get => World.Current.Resources.PixelProvider;
+        set => World.Current.Resources.PixelProvider = value;
+    }
+
+    /// <summary>
+    /// A new picture with the texels of the sprite at a path, one texel per design unit of its native size, that the
+    /// caller may change. Headless, or when the provider has none, an opaque white picture of the sprite's size.
+    /// </summary>
+    public static PixelPicture LoadPixels(string path) => World.Current.Resources.LoadPixels(path);
+
     /// <summary>The text asset at a resource path, or null when there is none (logged once).</summary>
     public static string? LoadText(string path) => World.Current.Resources.LoadText(path);
 

@@ -10,6 +10,8 @@ internal sealed class WorldResources
 
     public Func<string, (float Width, float Height)?>? SpriteProvider { get; set; }
 
+    public Func<string, PixelPicture?>? PixelProvider { get; set; }
+
     public string? LoadText(string path)
     {
         if (textOverrides.TryGetValue(path, out var text))
@@ -79,6 +81,24 @@ internal sealed class WorldResources
 
         spriteCache[path] = sprite;
         return sprite;
+    }
+
+    public PixelPicture LoadPixels(string path)
+    {
+        if (PixelProvider?.Invoke(path) is { } painted)
+        {
+            return painted;
+        }
+
+        if (PixelProvider != null)
+        {
+            Log.Once(LogLevel.Warning, "pixels:" + path, $"no pixels for sprite '{path}'; an opaque white picture stands in");
+        }
+
+        var sprite = LoadSprite(path);
+        var w = Math.Max(1, (int)MathF.Round(sprite.Width));
+        var h = Math.Max(1, (int)MathF.Round(sprite.Height));
+        return PixelPicture.Solid(w, h, Color.White);
     }
 
     public void SetSpriteSize(string path, float width, float height)

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Cascade.Engine;
 
 /// <summary>
-/// A picture on its node's rectangle: a sprite by resource path (none draws a plain rectangle of its colour),
-/// tinted by <see cref="Color"/>, stretched to the node's size or kept in proportion, optionally filled only in part.
+/// A picture on its node's rectangle: a sprite by resource path (none draws a plain rectangle of its colour), or a
+/// <see cref="PixelPicture"/> the game changes texel by texel, tinted by <see cref="Color"/>, stretched to the node's size or kept in proportion, optionally filled only in part.
 /// While <see cref="Touchable"/> it takes touches on the whole rectangle. Drawing is the backend's.
 /// </summary>
 public sealed class Image : Behaviour, ITouchTarget
@@ -25,6 +25,12 @@ public sealed class Image : Behaviour, ITouchTarget
         get => sprite?.Path;
         set => sprite = string.IsNullOrEmpty(value) ? null : Resources.LoadSprite(value);
     }
+
+    /// <summary>
+    /// A picture whose texels the game changes, shown in place of <see cref="Sprite"/> while set (its changes show
+    /// after <see cref="PixelPicture.Apply"/>); null shows the sprite again.
+    /// </summary>
+    public PixelPicture? Picture { get; set; }
 
     /// <summary>Tint and alpha (white shows the sprite as painted).</summary>
     public Color Color { get; set; } = Color.White;
