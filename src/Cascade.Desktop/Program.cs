@@ -35,7 +35,10 @@ public static class Program
 
         var settingsFile = options.SettingsFile ?? Path.Combine(Paths.Persistent, DesktopSettings.FileName);
         var settings = DesktopSettings.Load(settingsFile);
-        AppSettings.SetServices(settings.Services);
+
+        // the embedded team server's address is for this run only: the settings file keeps its own services
+        AppSettings.SetServices(EmbeddedTeamServer.Compose(settings.Services, out var teamServer));
+        using var stopTeamServer = teamServer;
         RegisterScenes();
 
         var scene = options.Scene ?? GameSetup.FirstScene;

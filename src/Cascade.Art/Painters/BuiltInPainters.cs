@@ -25,6 +25,7 @@ public static class BuiltInPainters
         BoosterGuidePainters.Register(registry);
         RewardPainters.Register(registry);
         SideButtonPainters.Register(registry);
+        TeamLogoPainters.Register(registry);
         OfferPainters.Register(registry);
         EventPainters.Register(registry);
         BingoCollectPainters.Register(registry);

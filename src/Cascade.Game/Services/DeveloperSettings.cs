@@ -6,7 +6,7 @@ namespace Cascade.Game.Services;
 
 /// <summary>
 /// The developer settings file "developer.json" in the data folder: how the desktop stand-ins of the outside
-/// services behave (ad loads and their outcomes, the consent form, the analytics receivers, the geo-IP lookup and the store). Read once on first use; written with the
+/// services behave (ad loads and their outcomes, the consent form, the analytics receivers, the geo-IP lookup, the store and the team server). Read once on first use; written with the
 /// defaults when missing; a file that cannot be read is logged, kept aside and the defaults used.
 /// </summary>
 public sealed class DeveloperSettings
@@ -28,6 +28,9 @@ public sealed class DeveloperSettings
 
     /// <summary>The store.</summary>
     public StoreStandInSettings Store = new();
+
+    /// <summary>The stand-in team server of the desktop program.</summary>
+    public TeamServerStandInSettings TeamServer = new();
 
     /// <summary>
     /// The automatic test player plays every level by itself (the developer mode and its test switch on), until the
@@ -87,6 +90,7 @@ public sealed class DeveloperSettings
         settings.Consent = Section(file, settings.Consent, nameof(Consent));
         settings.Analytics = Section(file, settings.Analytics, nameof(Analytics));
         settings.Store = Section(file, settings.Store, nameof(Store));
+        settings.TeamServer = Section(file, settings.TeamServer, nameof(TeamServer));
         settings.Ads.Normalise(file);
         settings.Consent.Normalise(file);
         settings.Analytics.Normalise(file);

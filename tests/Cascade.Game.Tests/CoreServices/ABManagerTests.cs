@@ -5,9 +5,9 @@ namespace Cascade.Game.Tests.CoreServices;
 
 public sealed class ABManagerTests
 {
-    private const string Logos = "team/teamlogo";
+    private const string Logos = "test/logos";
 
-    private static void RegisterLogos() => Bundles.RegisterSprites(Logos, ["team/teamlogo/logo1", "team/teamlogo/logo2"]);
+    private static void RegisterLogos() => Bundles.RegisterSprites(Logos, ["test/logos/logo1", "test/logos/logo2"]);
 
     [Fact]
     public void ABundleIsOpenedOnceAndItsSpritesAreThereInTheSameFrame()
@@ -22,7 +22,7 @@ public sealed class ABManagerTests
         Assert.Same(first, second);
         Assert.True(Bundles.IsLoaded(Logos));
         Assert.Equal(2, first.LoadAllSprites().Count);
-        Assert.Equal("team/teamlogo/logo2", first.LoadSprite("logo2"));
+        Assert.Equal("test/logos/logo2", first.LoadSprite("logo2"));
         Assert.Null(first.LoadSprite("logo"));
     }
 
