@@ -3,13 +3,27 @@ using SkiaSharp;
 
 namespace Cascade.Art.Painters;
 
-/// <summary>The main-screen offers: the countdown bar of their side buttons.</summary>
+/// <summary>
+/// The main-screen offers: the countdown bar of their side buttons, the starter pack's two bundle pictures and
+/// discount badges, and the grandpa pack's five ladder pictures (a chest that fills up row by row).
+/// </summary>
 public static class OfferPainters
 {
+    private static readonly Tint Wood = new(new SKColor(0xE8, 0xA8, 0x68), new SKColor(0xB0, 0x68, 0x30), new SKColor(0x5C, 0x30, 0x10));
+
+    private static readonly Tint Cream = new(SKColors.White, new SKColor(0xF8, 0xF2, 0xEA), new SKColor(0xA8, 0x98, 0x88));
+
+    private static readonly Tint[] StarterBoxes = [Palette.Green, Tint.From(new SKColor(0x9C, 0x4C, 0xE8))];
+
+    private static readonly Tint[] Badges = [Palette.Red, Palette.Orange];
+
     /// <summary>Registers the offer paths.</summary>
     public static void Register(SpriteRegistry registry)
     {
         registry.Add("UI/pack/time_bar", 110, 34, (c, _) => TimeBar(c, 110, 34));
+        registry.Add("UI/pack/starter_{n}", 300, 260, (c, a) => StarterBox(c, StarterBoxes[Math.Clamp(a.Number(), 0, 1)]));
+        registry.Add("UI/pack/starter_badge_{n}", 140, 140, (c, a) => Badge(c, 140, Badges[Math.Clamp(a.Number(), 0, 1)]));
+        registry.Add("UI/pack/grandpa_{n}", 300, 260, (c, a) => Chest(c, Math.Clamp(a.Number(), 0, 4)));
     }
 
     private static void TimeBar(SKCanvas c, float w, float h)
@@ -17,5 +31,68 @@ public static class OfferPainters
         using var bar = Shapes.RoundRect(new SKRect(2, 2, w - 2, h - 2), (h - 4) / 2f);
         Gloss.Fill(c, bar, new SKColor(0x22, 0x16, 0x4A, 0xE0));
         Gloss.Stroke(c, bar, new SKColor(0xFF, 0xE2, 0x7A, 0xC0), 2.5f);
+    }
+
+    // a big gift in the bundle's colour with a white ribbon, sparkles around it
+    private static void StarterBox(SKCanvas c, Tint box)
+    {
+        using var glow = Shapes.Star(150, 140, 128, 80, 14, 8);
+        Gloss.Fill(c, glow, new SKColor(0xFF, 0xF0, 0xA0, 0x60));
+        using var body = Shapes.RoundRect(new SKRect(70, 110, 230, 230), 12);
+        Gloss.Body(c, body, box, 3f);
+        using var lid = Shapes.RoundRect(new SKRect(58, 78, 242, 118), 12);
+        Gloss.Body(c, lid, box, 3f, shadow: 0.5f);
+        using var band = new SKPath();
+        band.AddRect(new SKRect(136, 78, 164, 230));
+        Gloss.Fill(c, band, Cream.Base);
+        Gloss.Stroke(c, band, Cream.Dark, 1.5f);
+        using var bow = new SKPath();
+        bow.AddOval(new SKRect(92, 34, 148, 84));
+        bow.AddOval(new SKRect(152, 34, 208, 84));
+        Gloss.Body(c, bow, Cream, 2f, shadow: 0f);
+        using var knot = Shapes.Circle(150, 76, 14);
+        Gloss.Body(c, knot, Cream, 2f, shadow: 0f);
+        Gloss.Twinkle(c, 40, 70, 14);
+        Gloss.Twinkle(c, 262, 120, 11);
+        Gloss.Twinkle(c, 250, 40, 8);
+    }
+
+    // a star-shaped badge; the layer writes its text on it
+    private static void Badge(SKCanvas c, float s, Tint tint)
+    {
+        using var star = Shapes.Star(s / 2f, s / 2f, (s / 2f) - 4f, (s / 2f) - 16f, 16, 3);
+        Gloss.Body(c, star, tint, 3f);
+    }
+
+    // a wooden chest whose heap of coins grows with the ladder's row
+    private static void Chest(SKCanvas c, int row)
+    {
+        using var glow = Shapes.Star(150, 130, 100 + (row * 8), 70, 12, 8);
+        Gloss.Fill(c, glow, new SKColor(0xFF, 0xE8, 0x80, (byte)(0x40 + (row * 0x18))));
+        var coins = 3 + (row * 3);
+        for (var i = 0; i < coins; i++)
+        {
+            var layer = i / 5;
+            var x = 90 + ((i % 5) * 30) + (layer % 2 * 15);
+            var y = 112 - (layer * 18);
+            using var coin = Shapes.Oval(new SKRect(x - 18, y - 12, x + 18, y + 12));
+            Gloss.Body(c, coin, Palette.Gold, 2f, shadow: 0f);
+        }
+
+        using var body = Shapes.RoundRect(new SKRect(60, 120, 240, 235), 14);
+        Gloss.Body(c, body, Wood, 3f);
+        using var rim = new SKPath();
+        rim.AddRect(new SKRect(60, 120, 240, 138));
+        Gloss.Fill(c, rim, Palette.Gold.Base);
+        using var strap = new SKPath();
+        strap.AddRect(new SKRect(138, 120, 162, 235));
+        Gloss.Fill(c, strap, Palette.Gold.Base);
+        Gloss.Stroke(c, strap, Palette.Gold.Dark, 2f);
+        using var lockPlate = Shapes.RoundRect(new SKRect(132, 150, 168, 186), 6);
+        Gloss.Body(c, lockPlate, Palette.Gold, 2f, shadow: 0f);
+        for (var i = 0; i <= row; i++)
+        {
+            Gloss.Twinkle(c, 60 + (i * 48), 60 - (i % 2 * 20), 10 + i);
+        }
     }
 }

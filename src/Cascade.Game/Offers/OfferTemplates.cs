@@ -6,6 +6,12 @@ public static class OfferTemplates
     /// <summary>Registers every offer layout; calling it again is harmless.</summary>
     public static void Register()
     {
+        Screens.Main.ScreenTemplates.Register(); // the reward icons the layouts show
         Buttons.OfferButtonTemplates.Register();
+        Starter.StarterTemplates.Register();
+        RemoveAds.RemoveAdsTemplates.Register();
+        Grandpa.GrandpaTemplates.Register();
+        BreakIce.BreakIceTemplates.Register();
+        FreeLives.FreeLivesTemplates.Register();
     }
 }

@@ -1,4 +1,5 @@
 using Cascade.Game.Services;
+using Cascade.Game.Services.StandIns;
 using Cascade.Game.Services.Store;
 
 namespace Cascade.Game.Tests.Offers;
@@ -9,7 +10,14 @@ internal sealed class ScriptedStore : IStore
     private readonly List<(string Id, Action<StoreProduct> Completed, Action<string> Failed)> asked = [];
     private int transactions;
 
-    public IReadOnlyList<StoreCatalogueEntry> Catalogue { get; init; } = [];
+    private IReadOnlyList<StoreCatalogueEntry>? catalogue;
+
+    /// <summary>The desktop stand-in's catalogue unless a test sets another.</summary>
+    public IReadOnlyList<StoreCatalogueEntry> Catalogue
+    {
+        get => catalogue ??= new DesktopStore(new StoreStandInSettings()).Catalogue;
+        set => catalogue = value;
+    }
 
     /// <summary>The products asked for, in order.</summary>
     public List<string> Asked => [.. asked.Select(a => a.Id)];

@@ -387,7 +387,10 @@ public sealed partial class MainControl
         }
     }
 
-    /// <summary>The grandpa pack from level 64, Tuesday to Friday, its steps restarting each month; five buttons on the right shrink both columns.</summary>
+    /// <summary>
+    /// The grandpa pack from level 64, Tuesday to Friday, its steps restarting each month, while the row on offer is
+    /// one of the ladder's; five buttons on the right shrink both columns.
+    /// </summary>
     public void InitGrandaPackBtn()
     {
         if (Global.curLevel < 64 || Weekday is < 2 or > 5)
@@ -397,7 +400,8 @@ public sealed partial class MainControl
 
         var p = Progress;
         var month = Utils.GetMonthOfYear(Clock.Now);
-        if (month != p.grandpa_start_month)
+        var newMonth = month != p.grandpa_start_month;
+        if (newMonth)
         {
             p.grandpa_start_month = month;
             p.grandpaPackIndex = 0;
@@ -405,13 +409,17 @@ public sealed partial class MainControl
             p.packIndex2 = 0;
             p.grandpa_pop_day = Today;
             SaveManager.Instance.SaveGameData();
-            Queue(PopLayerName.GrandaPack);
         }
 
-        var tier = (int)RmbUserManager.Instance.rmbLevel;
-        if (p.grandpaPackIndex + (tier >= 2 ? tier - 1 : 0) > 5)
+        // past the ladder's last row there is nothing left to sell this month: no pop-up, no button
+        if (!Offers.Grandpa.GrandpaPack.HasRow(Offers.Grandpa.GrandpaPack.CurrentRow()))
         {
             return;
+        }
+
+        if (newMonth)
+        {
+            Queue(PopLayerName.GrandaPack);
         }
 
         AddButton(m_rightPanel, "UI/pack/GrandpaPackBtn", null);
