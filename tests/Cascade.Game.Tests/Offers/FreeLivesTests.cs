@@ -15,7 +15,7 @@ public sealed class FreeLivesTests
 
     private static MainControl Arrive(GameTestHost host)
     {
-        SaveManager.Instance.GetWalletData().curLevel = 30;
+        SaveManager.Instance.GetWalletData().curLevel = 4; // below every offer's gate: no pop-up covers the gift
         Global.firstLogin = false;
         MainScene.Register();
         host.LoadScene(MainScene.Name);
@@ -59,6 +59,11 @@ public sealed class FreeLivesTests
         SaveManager.Instance.GetWalletData().energy = 0;
         SaveManager.Instance.GetSingleData().lastTime = Now;
         var control = Arrive(host);
+        foreach (var above in Global.UIRoot2!.Children.ToList())
+        {
+            above.Destroy(); // the arrival's pop-ups above every layer
+        }
+
         var rewards = new List<RewardConfig>();
         EventManager.Instance.AddEventListener(MainControl.OnGetRewardEvent, (object? r) => rewards.Add((RewardConfig)r!));
         control.ShowFreeLives();
