@@ -76,14 +76,6 @@ public static class OfferLayout
         }
     }
 
-    /// <summary>The round close button at a body's top right corner; the layer binds it.</summary>
-    public static Button CloseButton(Node bg)
-    {
-        var node = new Node("CloseBtn", bg) { LocalXY = new Vector2((bg.Size.X / 2f) - 40f, (bg.Size.Y / 2f) - 40f), Size = new Vector2(80, 80) };
-        node.Add<Image>().SpritePath = "UI/common/btn_close";
-        return node.Add<Button>();
-    }
-
     /// <summary>Makes a countdown label (<c>m_isIcon</c> false) of the offer's button kind on a time bar's label.</summary>
     public static T Countdown<T>(Label time)
         where T : Buttons.OfferCountdownButton, new()
@@ -93,4 +85,29 @@ public static class OfferLayout
         countdown.m_timeText = time;
         return countdown;
     }
+
+    /// <summary>
+    /// The layout of a one-bundle window (the starter and grandpa packs) under an inactive root: the title, the
+    /// bundle's picture, its coin line and goods, the time left (a countdown label of <typeparamref name="T"/>), the buy
+    /// button with its price caption and the close button. The caller adds its stack entry and layer, then finishes it.
+    /// </summary>
+    public static BundleWindow BuildBundleWindow<T>(Node parent, string name, string title)
+        where T : Buttons.OfferCountdownButton, new()
+    {
+        var root = Core.UI.LayerBuilder.Begin(parent, name, new Vector2(620, 900));
+        var bg = root.Find("bg")!;
+        Core.UI.LayerBuilder.Title(bg, title);
+        var content = Picture(bg, "Content", null, new Vector2(300, 260), new Vector2(0, 250));
+        var coins = Coins(bg, new Vector2(0, 80));
+        var goods = Goods(bg, new Vector2(0, -60));
+        var time = Buttons.OfferButtonTemplates.TimeBar(bg, new Vector2(0, -210), 200f);
+        time.FontSize = 28;
+        Countdown<T>(time);
+        var buy = Core.UI.LayerBuilder.TextButton(bg, "BuyBtn", "Buy", new Vector2(0, -320), "green", () => { });
+        var close = Core.UI.LayerBuilder.CloseButton(bg);
+        return new BundleWindow(root, bg, content, coins, goods, buy, buy.Node.Find("Text")!.Get<Label>()!, close);
+    }
 }
+
+/// <summary>The parts of a one-bundle window that its layer binds.</summary>
+public sealed record BundleWindow(Node Root, Node Bg, Image Content, Label Coins, Node Goods, Button Buy, Label Price, Button Close);

@@ -47,7 +47,7 @@ public static class BreakIceTemplates
         layer.seeyouObj = note;
         layer.buyBtn = LayerBuilder.TextButton(bg, "BuyBtn", "Buy", new Vector2(0, -330), "green", () => { });
         layer.text_peice = layer.buyBtn.Node.Find("Text")!.Get<Label>();
-        layer.closeBtn = OfferLayout.CloseButton(bg);
+        layer.closeBtn = LayerBuilder.CloseButton(bg);
         return LayerBuilder.Finish(root);
     }
 

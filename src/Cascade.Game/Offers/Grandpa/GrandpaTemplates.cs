@@ -16,32 +16,24 @@ public static class GrandpaTemplates
 
     private static Node Build(Node parent)
     {
-        var root = LayerBuilder.Begin(parent, "GrandpaPack", new Vector2(620, 900));
-        var bg = root.Find("bg")!;
-        LayerBuilder.Title(bg, "Grandpa's Pack");
+        var w = OfferLayout.BuildBundleWindow<GrandpaBtn>(parent, "GrandpaPack", "Grandpa's Pack");
 
         // rays peeking out behind the window's top corners
-        var ribbon = new Node("Caidai", root) { LocalXY = new Vector2(0, 380), Size = new Vector2(720, 300) };
-        ribbon.SiblingIndex = bg.SiblingIndex;
+        var ribbon = new Node("Caidai", w.Root) { LocalXY = new Vector2(0, 380), Size = new Vector2(720, 300) };
+        ribbon.SiblingIndex = w.Bg.SiblingIndex;
         OfferLayout.Picture(ribbon, "Left", "UI/flow/glow", new Vector2(300, 300), new Vector2(-290, 0));
         OfferLayout.Picture(ribbon, "Right", "UI/flow/glow", new Vector2(300, 300), new Vector2(290, 0));
-        var content = OfferLayout.Picture(bg, "Content", null, new Vector2(300, 260), new Vector2(0, 250));
-        var coins = OfferLayout.Coins(bg, new Vector2(0, 80));
-        var goods = OfferLayout.Goods(bg, new Vector2(0, -60));
-        var time = OfferButtonTemplates.TimeBar(bg, new Vector2(0, -210), 200f);
-        time.FontSize = 28;
-        OfferLayout.Countdown<GrandpaBtn>(time);
 
-        root.Add<UIInterface>();
-        var layer = root.Add<GrandpaPack>();
+        w.Root.Add<UIInterface>();
+        var layer = w.Root.Add<GrandpaPack>();
         layer.caidaiObj = ribbon;
-        layer.contentImage = content;
+        layer.contentImage = w.Content;
         layer.contenSprites = Pictures;
-        layer.m_coinText = coins;
-        layer.m_goods = goods;
-        layer.buyBtn = LayerBuilder.TextButton(bg, "BuyBtn", "Buy", new Vector2(0, -320), "green", () => { });
-        layer.text_peice = layer.buyBtn.Node.Find("Text")!.Get<Label>();
-        layer.closeBtn = OfferLayout.CloseButton(bg);
-        return LayerBuilder.Finish(root);
+        layer.m_coinText = w.Coins;
+        layer.m_goods = w.Goods;
+        layer.buyBtn = w.Buy;
+        layer.text_peice = w.Price;
+        layer.closeBtn = w.Close;
+        return LayerBuilder.Finish(w.Root);
     }
 }

@@ -29,7 +29,7 @@ public static class RemoveAdsTemplates
         var layer = root.Add<RemoveAds>();
         layer.m_payBtn = LayerBuilder.TextButton(bg, "PayBtn", "Buy", new Vector2(0, -310), "green", () => { });
         layer.text_peice = layer.m_payBtn.Node.Find("Text")!.Get<Label>();
-        layer.m_closeBtn = OfferLayout.CloseButton(bg);
+        layer.m_closeBtn = LayerBuilder.CloseButton(bg);
         return LayerBuilder.Finish(root);
     }
 }

@@ -169,13 +169,5 @@ public static class ReviveTemplates
     {
     }
 
-    private static Image Picture(Node parent, string name, string? sprite, Vector2 size, Vector2 at)
-    {
-        var node = new Node(name, parent) { LocalXY = at, Size = size };
-        var image = node.Add<Image>();
-        image.SpritePath = sprite;
-        image.PreserveAspect = true;
-        image.Touchable = false;
-        return image;
-    }
+    private static Image Picture(Node parent, string name, string? sprite, Vector2 size, Vector2 at) => OfferLayout.Picture(parent, name, sprite, size, at);
 }

@@ -19,34 +19,27 @@ public static class StarterTemplates
 
     private static Node Build(Node parent)
     {
-        var root = LayerBuilder.Begin(parent, "StarterPack", new Vector2(620, 900));
-        var bg = root.Find("bg")!;
-        LayerBuilder.Title(bg, "Starter Pack");
-        var content = OfferLayout.Picture(bg, "Content", Pictures[0], new Vector2(300, 260), new Vector2(0, 250));
-        var badge = OfferLayout.Picture(bg, "Badge", Badges[0], new Vector2(150, 150), new Vector2(-200, 300));
+        var w = OfferLayout.BuildBundleWindow<StarterBtn>(parent, "StarterPack", "Starter Pack");
+        w.Content.SpritePath = Pictures[0];
+        var badge = OfferLayout.Picture(w.Bg, "Badge", Badges[0], new Vector2(150, 150), new Vector2(-200, 300));
         var badgeText = LayerBuilder.Outline(
             LayerBuilder.Text(badge.Node, "Text", "", 26, Color.White, Vector2.Zero, new Vector2(110, 80)),
             LayerBuilder.RibbonOutline);
         badgeText.Wrap = true;
-        var coins = OfferLayout.Coins(bg, new Vector2(0, 80));
-        var goods = OfferLayout.Goods(bg, new Vector2(0, -60));
-        var time = OfferButtonTemplates.TimeBar(bg, new Vector2(0, -210), 200f);
-        time.FontSize = 28;
-        OfferLayout.Countdown<StarterBtn>(time);
 
-        root.Add<UIInterface>();
-        var layer = root.Add<StarterPack>();
-        layer.contentImage = content;
+        w.Root.Add<UIInterface>();
+        var layer = w.Root.Add<StarterPack>();
+        layer.contentImage = w.Content;
         layer.contenSprites = Pictures;
         layer.zhekouImage = badge;
         layer.zhekouSprites = Badges;
         layer.m_zhekouText = badgeText;
         layer.zhekouTexts = ["BEST VALUE", "LAST CHANCE"];
-        layer.m_coinText = coins;
-        layer.m_goods = goods;
-        layer.buyBtn = LayerBuilder.TextButton(bg, "BuyBtn", "Buy", new Vector2(0, -320), "green", () => { });
-        layer.text_peice = layer.buyBtn.Node.Find("Text")!.Get<Label>();
-        layer.closeBtn = OfferLayout.CloseButton(bg);
-        return LayerBuilder.Finish(root);
+        layer.m_coinText = w.Coins;
+        layer.m_goods = w.Goods;
+        layer.buyBtn = w.Buy;
+        layer.text_peice = w.Price;
+        layer.closeBtn = w.Close;
+        return LayerBuilder.Finish(w.Root);
     }
 }

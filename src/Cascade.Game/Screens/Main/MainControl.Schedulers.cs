@@ -93,7 +93,7 @@ public sealed partial class MainControl
                 Renew();
             }
 
-            var remaining = (long)window.continueTime - ElapsedSeconds(window.dateTime);
+            var remaining = Offers.OfferClock.WindowLeft(window);
             if (remaining <= 0)
             {
                 if (window.count != 0)
@@ -521,7 +521,7 @@ public sealed partial class MainControl
             Queue(PopLayerName.RemoveAdPack);
         }
 
-        var remaining = (long)window.continueTime - ElapsedSeconds(window.dateTime);
+        var remaining = Offers.OfferClock.WindowLeft(window);
         if (remaining <= 0 || remaining > window.continueTime)
         {
             return;
@@ -567,9 +567,6 @@ public sealed partial class MainControl
 
     /// <summary>The event that tells the coupon widgets a coupon of another week was cleared.</summary>
     public const string ShowCouponTipEvent = "ShowCouponTip";
-
-    // in whole seconds, as a long: a start years back (a timer read without its date) must not wrap around
-    private static long ElapsedSeconds(DateTime since) => (long)Math.Floor((Clock.Now - since).TotalSeconds);
 
     private static Node? AddButton(Node? column, string template, string? name)
     {
