@@ -1,4 +1,3 @@
-using Cascade.Engine;
 using System.Globalization;
 using Cascade.Game.Core.Config;
 using Cascade.Game.Offers.Revive;
@@ -10,12 +9,11 @@ namespace Cascade.Game.Services.StandIns;
 /// The store on the desktop. Its catalogue holds every product of "Configs/ShopConfigs" with its title and price,
 /// the second-chance bundles of the revive offer, and every bundle of the main-screen offers.
 /// When the developer settings enable it, Buy opens a "Test purchase" window: Buy completes with the product and a
-/// new transaction id, Cancel and Fail report a failure with their reason; otherwise every purchase fails with
+/// transaction id never given before, in this run or another, Cancel and Fail report a failure with their reason; otherwise every purchase fails with
 /// "store unavailable". It only reports: the game grants.
 /// </summary>
 public sealed class DesktopStore(StoreStandInSettings settings) : IStore
 {
-    private static readonly WorldLocal<int> Transactions = new();
     private List<StoreCatalogueEntry>? catalogue;
 
     /// <summary>The test window open now, or null.</summary>
@@ -39,7 +37,7 @@ public sealed class DesktopStore(StoreStandInSettings settings) : IStore
         StandInRecorder.Record($"store buy {productId}");
         var window = StandInModal.Open("TestPurchase", "Test purchase", $"{entry.Title}\n{entry.PriceString}");
         OpenWindow = window;
-        window.AddButton("Buy", "Buy", () => End(() => completed(new StoreProduct(entry.Id, entry.Title, entry.Price, entry.CurrencyCode, "test-" + (++Transactions.Value).ToString(CultureInfo.InvariantCulture)))));
+        window.AddButton("Buy", "Buy", () => End(() => completed(new StoreProduct(entry.Id, entry.Title, entry.Price, entry.CurrencyCode, NewTransactionId()))));
         window.AddButton("Cancel", "Cancel", () => End(() => failed("cancelled")));
         window.AddButton("Fail", "Fail", () => End(() => failed("the payment failed (test)")));
 
@@ -50,6 +48,9 @@ public sealed class DesktopStore(StoreStandInSettings settings) : IStore
             StandInLoop.After(0f, report);
         }
     }
+
+    // unique across runs and machines, as a store's order ids are
+    private static string NewTransactionId() => "test-" + Guid.NewGuid().ToString("N");
 
     private StoreCatalogueEntry Entry(string id, string title, decimal price)
     {

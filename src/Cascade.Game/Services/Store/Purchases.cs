@@ -5,9 +5,10 @@ using Cascade.Game.Core.Config;
 namespace Cascade.Game.Services.Store;
 
 /// <summary>
-/// The game's door to the store: buys a product and passes on only completions the store reported for the product
-/// the game asked for, each transaction once (a repeated completion grants nothing). Also fills the price list the
-/// price labels read from the store's catalogue.
+/// The game's door to the store: buys a product and ends each purchase with exactly one of success or failure. Only a
+/// completion of the product the game asked for, with a transaction id not granted before, succeeds; anything else
+/// fails with the reason, and every later answer of the store for the purchase is logged and dropped. Also fills the
+/// price list the price labels read from the store's catalogue.
 /// </summary>
 public static class Purchases
 {
@@ -28,38 +29,47 @@ public static class Purchases
             return;
         }
 
-        var asked = true;
+        // the first answer of the store ends the purchase, with exactly one of success or failure; later ones are said and dropped
+        string? ended = null;
         StorePlatform.Store.Buy(productId, product =>
         {
-            if (!asked)
+            var transaction = product.TransactionId;
+            if (ended != null)
             {
+                if (transaction != ended)
+                {
+                    Log.Error($"the store completed {product.Id} with a second transaction '{transaction}' for the purchase of {productId}, which had ended ({ended}); nothing is granted");
+                }
+                else
+                {
+                    Log.Warn($"the store completed the transaction '{transaction}' of {productId} again; nothing is granted again");
+                }
+
                 return;
             }
 
-            if (product.Id != productId)
+            ended = string.IsNullOrEmpty(transaction) ? "no transaction" : transaction;
+            var refused = product.Id != productId ? $"the store completed {product.Id} for a purchase of {productId}"
+                : string.IsNullOrEmpty(transaction) ? $"the store completed {productId} without a transaction id"
+                : !Granted.Value.Add(transaction) ? $"the transaction '{transaction}' of {productId} was granted before"
+                : null;
+            if (refused != null)
             {
-                Log.Error($"the store completed {product.Id} for a purchase of {productId}; nothing is Granted.Value");
-                asked = false;
-                failed(product, "wrong product");
+                Log.Error(refused + "; nothing is granted");
+                failed(product, refused);
                 return;
             }
 
-            if (string.IsNullOrEmpty(product.TransactionId) || !Granted.Value.Add(product.TransactionId))
-            {
-                Log.Warn($"the purchase {product.Id} ({product.TransactionId}) was completed before; nothing is Granted.Value again");
-                return;
-            }
-
-            asked = false;
             completed(product);
         }, reason =>
         {
-            if (!asked)
+            if (ended != null)
             {
+                Log.Warn($"the store failed the purchase of {productId} ({reason}) after it had ended ({ended}); nothing changes");
                 return;
             }
 
-            asked = false;
+            ended = "failed: " + reason;
             Log.Info($"PayFail product id : {productId} ({reason})");
             failed(null, reason);
         });
