@@ -4,6 +4,7 @@ using Cascade.Game.Core;
 using Cascade.Game.Core.Save;
 using Cascade.Game.Offers.Revive;
 using Cascade.Game.Services;
+using Cascade.Game.Services.Analytics;
 using Cascade.Game.Tests.Turn;
 
 namespace Cascade.Game.Tests.LevelEnd;
@@ -59,6 +60,28 @@ public sealed class SecondChanceTests
         Assert.Equal(1000, SaveManager.Instance.GetWalletData().coin);
         Assert.True(host.Logged("not bought"));
         Assert.Equal(0, board.m_moveNum);
+    }
+
+    [Theory]
+    [InlineData("Cancel")]
+    [InlineData("Fail")]
+    public void ACancelledOrFailedPurchaseSaysSoAsTheShopDoesAndTheOfferStays(string answer)
+    {
+        using var host = new GameTestHost(seed: 3);
+        DeveloperSettings.Current = new DeveloperSettings { Store = new Cascade.Game.Services.StandIns.StoreStandInSettings { Enabled = true } };
+        var (board, offer) = OpenOffer(host);
+
+        host.Host.Tap(Cascade.Engine.Testing.TestHost.CenterOf(offer.buyBtn199!.Node));
+        host.Frame();
+        host.Host.TapNode("ServiceStandIns/TestPurchase/Panel/" + answer);
+        host.Step(0.2f);
+
+        Assert.NotNull(Global.UIRoot2!.Find("PurchaseCanelled"));
+        Assert.False(offer.IsDestroyed);
+        Assert.Equal(1000, SaveManager.Instance.GetWalletData().coin);
+        Assert.Equal(0, board.m_moveNum);
+        Assert.Single(AnalyticsSink.Events("main", "purchase_submit"));
+        Assert.Empty(AnalyticsSink.Events("main", "purchase_success"));
     }
 
     // a level out of moves given up once: the second-chance offer is open

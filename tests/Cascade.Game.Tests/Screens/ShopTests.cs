@@ -65,6 +65,28 @@ public sealed class ShopTests
         Assert.Single(AnalyticsSink.Events("bridge", "pay"));
     }
 
+    [Theory]
+    [InlineData("Canvas/UIRoot/ShopLayer/bg/List/Content/coins_1000/BuyBtn", "coins_1000")]
+    [InlineData("Canvas/UIRoot/MoreLives/bg/Pack/PayBtn", "orvyfavor")]
+    public void EveryPurchaseIsReportedToTheMainAnalyticsAsStartedAndCompletedAndTheFirstIsBooked(string button, string product)
+    {
+        using var host = Host();
+        Global.curLevel = 12;
+        Templates.Instantiate(button.Contains("ShopLayer", StringComparison.Ordinal) ? ShopLayer.TemplatePath : MoreLives.TemplatePath, Global.UIRoot);
+        host.Step(0.3f);
+
+        host.Host.TapNode(button);
+        Assert.Equal(product, Assert.Single(AnalyticsSink.Events("main", "purchase_submit"))["productid"]);
+        Assert.Empty(AnalyticsSink.Events("main", "purchase_success"));
+        Pay(host, "Buy");
+
+        Assert.Equal(product, Assert.Single(AnalyticsSink.Events("main", "purchase_success"))["productid"]);
+        var single = SaveManager.Instance.GetSingleData();
+        Assert.Equal(12, single.first_pay_lev);
+        Assert.True(single.total_revenue > 0);
+        Assert.True(Prefs.HasKey("first_pay_lev"));
+    }
+
     private static int SaveFileCoins()
     {
         SaveManager.ResetInstance();

@@ -152,7 +152,11 @@ public sealed class SecondChanceCtrl : BaseUI
     {
         Core.Audio.AudioManger.getInstance().PlaySound("button", 0f, false);
         // a completed purchase always grants its goods; the revive follows only while the offer still stands
-        Purchases.Buy(productId, grant, (_, reason) => Log.Info($"second chance: {productId} not bought ({reason})"));
+        Purchases.Buy(productId, grant, (_, reason) =>
+        {
+            Log.Info($"second chance: {productId} not bought ({reason})");
+            Screens.Shop.ShopLayer.ShowCancelled();
+        });
     }
 
     // the goods are in: the layer goes, the coins show, the board revives, and the purchase is reported

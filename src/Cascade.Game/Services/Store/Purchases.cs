@@ -29,6 +29,9 @@ public static class Purchases
             return;
         }
 
+        // every purchase passes here, so the main analytics service hears of each start and completion once
+        TDEventSdk.Instance.SetPurchasingEvent(Submitted(productId));
+
         // the first answer of the store ends the purchase, with exactly one of success or failure; later ones are said and dropped
         string? ended = null;
         StorePlatform.Store.Buy(productId, product =>
@@ -60,6 +63,7 @@ public static class Purchases
                 return;
             }
 
+            TDEventSdk.Instance.SetPurchaseSuccessEvent(product);
             completed(product);
         }, reason =>
         {
@@ -95,6 +99,12 @@ public static class Purchases
 
         return Global.priceList.LastOrDefault(p => p.purchase_name == productId)?.price_string;
     }
+
+    // the product as the catalogue names it (its id alone when the catalogue does not list it)
+    private static StoreProduct Submitted(string productId) =>
+        StorePlatform.Store.Catalogue.FirstOrDefault(e => e.Id == productId) is { } entry
+            ? new StoreProduct(entry.Id, entry.Title, entry.Price, entry.CurrencyCode)
+            : new StoreProduct(productId, productId, 0m, string.Empty);
 
     /// <summary>Forgets the transactions granted (tests).</summary>
     public static void Reset() => Granted.Value.Clear();
