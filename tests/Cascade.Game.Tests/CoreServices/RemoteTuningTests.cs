@@ -144,7 +144,7 @@ public sealed class RemoteTuningTests
         { "win_coin_nomal", "-5" },
         { "hundred_level_coin", "-1" },
         { "hundred_level_reward", "0" },
-        { "ad_inters_ge_num", "0" },
+        { "ad_inters_ge_num", "-2" },
         { "ad_inters_ge_num", "-3" },
         { "ad_banner_is_open", "2" },
         { "ad_video_is_open", "-1" },
@@ -180,6 +180,28 @@ public sealed class RemoteTuningTests
         Assert.Equal(before, Current(key));
         Assert.True(game.Logged($"remote value {key} = '{value}' is not a usable integer in"));
         Assert.Single(bannerThreads);
+    }
+
+    [Theory]
+    [InlineData(0, 1)] // the first loss only
+    [InlineData(-1, 3)] // every loss
+    public void AnInterstitialIntervalOfZeroOrMinusOneIsTakenAndTheLoseScreenAsksByItsRule(int interval, int asked)
+    {
+        using var f = new Cascade.Game.Tests.Flow.FlowFixture(level: 40);
+        Server($$"""{"ad_inters_ge_num":{{interval}},"ad_inters_is_open":1,"ad_inters_start_lv":1}""");
+        FetchAndWait();
+        f.Host.Frame();
+        Assert.Equal(interval, Config.ad_inters_ge_num);
+
+        for (var i = 0; i < 3; i++)
+        {
+            var lose = Cascade.Game.Screens.LevelFlow.FlowScreens.Open(Cascade.Game.Screens.LevelFlow.FlowScreens.LoseLayerPath, Global.UIRoot);
+            f.Host.Step(0.3f);
+            lose.Destroy();
+            f.Host.Frame();
+        }
+
+        Assert.Equal(asked, f.Game.LoggedCount("Fail insert ad!!"));
     }
 
     [Theory]

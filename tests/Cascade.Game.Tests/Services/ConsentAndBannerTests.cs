@@ -123,6 +123,27 @@ public sealed class ConsentAndBannerTests
     }
 
     [Fact]
+    public void ABannerLoadSlowerThanTheBannerPeriodLeavesTheShownBannerOnScreen()
+    {
+        // each load takes 25 s, the period is 20 s: at some rotation steps the other container is still loading
+        using var kit = new AdsTestKit(loadSeconds: 25f);
+        kit.Start(settle: 26f);
+        BannersOn();
+        SDKApiToolClass.Instance.showBanner();
+
+        for (var t = 0; t < 150; t += 5)
+        {
+            Assert.True(BannerOnScreen(), $"no banner on screen {t} s after the first one showed");
+            kit.Host.Step(5f);
+        }
+
+        Assert.True(AdsTestKit.Loads("banner").Count >= 4);
+    }
+
+    private static bool BannerOnScreen() =>
+        new[] { AdsTestKit.Mono.currBannerAd, AdsTestKit.Mono.mBannerPrevious }.Any(c => c?.Ad is DesktopAdHandle { Bar: not null });
+
+    [Fact]
     public void ASecondShowWhileAFreshBannerShowsDoesNothingAndHideStopsTheRotation()
     {
         using var kit = new AdsTestKit();

@@ -34,7 +34,7 @@ public sealed class RemoteConfigData : BaseSingelton<RemoteConfigData>
         ["win_coin_super"] = TuningRange.NotNegative,
         ["fail_max_num"] = TuningRange.NotNegative,
         ["ad_inters_is_open"] = TuningRange.Switch,
-        ["ad_inters_ge_num"] = TuningRange.Interval,
+        ["ad_inters_ge_num"] = TuningRange.InterstitialInterval,
         ["ad_inters_start_lv"] = TuningRange.NotNegative,
         ["ad_banner_is_open"] = TuningRange.Switch,
         ["ad_banner_start_lv"] = TuningRange.NotNegative,

@@ -2,7 +2,7 @@ namespace Cascade.Game.Core.Tuning;
 
 /// <summary>
 /// The values a tuning number may take to be usable by the game: coins and limits are never negative, intervals are
-/// at least 1, switches are 0 or 1, shares and prices are finite. A fetched value outside its range is refused
+/// at least 1 (the interstitial interval also takes 0 and -1), switches are 0 or 1, shares and prices are finite. A fetched value outside its range is refused
 /// (logged, the value held before stays); a stored one reads as its default.
 /// </summary>
 public readonly record struct TuningRange(long Min, long Max)
@@ -12,6 +12,12 @@ public readonly record struct TuningRange(long Min, long Max)
 
     /// <summary>Intervals and periods: 1 and up.</summary>
     public static readonly TuningRange Interval = new(1, int.MaxValue);
+
+    /// <summary>
+    /// The interstitial interval: n asks at every n-th counter, 0 only at a counter of 0 (never after a win, the first
+    /// loss only), -1 at every one.
+    /// </summary>
+    public static readonly TuningRange InterstitialInterval = new(-1, int.MaxValue);
 
     /// <summary>Switches: 0 off, 1 on.</summary>
     public static readonly TuningRange Switch = new(0, 1);

@@ -25,8 +25,18 @@ public sealed class AdmobBannerAdInstance : AdmobAdInstance
     /// <inheritdoc />
     protected override int[] StartLoadNum => [1, 1, 0];
 
-    /// <summary>The load of the banner.</summary>
-    public void LoadBanner() => Load("adv_start_showing");
+    /// <summary>
+    /// The load of the banner. The banner held before goes as the load starts, so until the new one has loaded the
+    /// container has nothing to show and the rotation keeps the banner on screen.
+    /// </summary>
+    public void LoadBanner()
+    {
+        Load("adv_start_showing");
+        if (Ad == null)
+        {
+            CanShowAd = false;
+        }
+    }
 
     /// <summary>Shows the held banner.</summary>
     public void ShowAd() => Ad?.Show();
