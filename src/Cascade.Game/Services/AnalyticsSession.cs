@@ -36,9 +36,17 @@ public static class AnalyticsSession
         };
     }
 
-    /// <summary>The stretch ends (focus lost or the game quits): the bridge's and the main sender's end reports.</summary>
+    /// <summary>
+    /// The stretch ends (focus lost or the game quits): the bridge's and the main sender's end reports, once per
+    /// stretch; a quit while the focus is still away sends nothing again.
+    /// </summary>
     public static void End()
     {
+        if (!ForegroundTime.IsRunning)
+        {
+            return;
+        }
+
         KavroSdk.Instance.SetEndGameEvent();
         TDEventSdk.Instance.SetEndGameEvent();
     }

@@ -49,6 +49,9 @@ public static class ForegroundTime
         return LastStretch;
     }
 
+    /// <summary>True from a <see cref="Begin"/> until the stretch ends.</summary>
+    public static bool IsRunning => !Ended.Value;
+
     /// <summary>Whole seconds since the stretch began (0 once it has ended).</summary>
     public static int Running => Ended.Value ? 0 : Math.Max(0, (int)(Clock.Now - Global.life_login_time).TotalSeconds);
 

@@ -202,8 +202,26 @@ public sealed class AnalyticsTests
 
         Assert.Equal(15, single.total_login_time);
         var adds = AnalyticsSink.Of("bridge", "user_add").Where(e => e.Has("total_session_time")).Select(e => (int)e["total_session_time"]!).ToList();
-        Assert.Equal([10, 5, 5], adds); // each report carries the stretch, never the running total
+        Assert.Equal([10, 5], adds); // each stretch is sent once, as the stretch, never the running total
+        Assert.Equal(2, AnalyticsSink.Events("bridge", "close_app").Count);
         Assert.Equal(15, AnalyticsSink.Of("main", "user_set").Last(e => e.Has("total_session_time"))["total_session_time"]);
+    }
+
+    [Fact]
+    public void AQuitAfterAFocusLossSendsTheStretchOfPlayNoSecondTime()
+    {
+        using var host = Host();
+        AnalyticsSession.Attach();
+
+        host.Host.Step(20.5f);
+        AppFocus.Set(false); // minimised
+        host.Host.Step(300f);
+        GameSetup.Shutdown(); // then closed without coming back
+
+        Assert.Equal(20, Assert.Single(AnalyticsSink.Events("bridge", "close_app"))["play_time"]);
+        Assert.Equal([20], AnalyticsSink.Of("bridge", "user_add").Where(e => e.Has("total_session_time")).Select(e => (int)e["total_session_time"]!));
+        Assert.Single(AnalyticsSink.Of("main", "user_set"), e => e.Has("total_session_time"));
+        Assert.Equal(20, SaveManager.Instance.GetSingleData().total_login_time);
     }
 
     [Fact]
