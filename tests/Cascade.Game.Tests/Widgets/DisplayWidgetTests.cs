@@ -20,6 +20,26 @@ public sealed class DisplayWidgetTests
     }
 
     [Fact]
+    public void TwoGrantsInOneFrameEndOnTheWalletsCoinsTheLaterRollReplacingTheEarlier()
+    {
+        using var game = new GameTestHost();
+        var wallet = SaveManager.Instance.GetWalletData();
+        wallet.coin = 1000;
+        var bar = Counter(out var text);
+        game.Frame();
+
+        // a big grant rolls long, the small one after it short
+        SaveManager.Instance.AddCoin(2500);
+        EventManager.Instance.TriggerEvent(BaseUI.ChangeCoinEvent);
+        SaveManager.Instance.AddCoin(10);
+        EventManager.Instance.TriggerEvent(BaseUI.ChangeCoinEvent);
+        game.Host.Step(3f);
+
+        Assert.Equal("3510", text.Text);
+        Assert.Equal(3510, bar.curCoin);
+    }
+
+    [Fact]
     public void TheCounterStartsWithoutTheCoinsStillToFlyInThenRollsToTheWallet()
     {
         using var game = new GameTestHost();

@@ -22,6 +22,8 @@ public sealed class CoinBar : Behaviour
     /// <summary>The value shown last.</summary>
     public int curCoin;
 
+    private Coroutine? roll;
+
     /// <summary>Shows the wallet's coins, rolling from the value shown last when the text is on screen, and tells the analytics bridge.</summary>
     public void OnChangeCoin()
     {
@@ -29,9 +31,12 @@ public sealed class CoinBar : Behaviour
         if (m_coinText != null)
         {
             m_coinText.Text = coin.ToString(CultureInfo.InvariantCulture);
+            // a roll still running would end on its older value after this one: the new roll replaces it
+            StopCoroutine(roll);
+            roll = null;
             if (m_coinText.Node.ActiveInHierarchy)
             {
-                StartCoroutine(Utils.Utils.RollNumber(m_coinText, "{0}", curCoin, coin));
+                roll = StartCoroutine(Utils.Utils.RollNumber(m_coinText, "{0}", curCoin, coin));
             }
         }
 
