@@ -64,6 +64,28 @@ public sealed class ConsentAndBannerTests
     }
 
     [Fact]
+    public void ConsentGivenOnceIsKeptAtTheNextStartAndTheFormDoesNotShowAgain()
+    {
+        using var kit = new AdsTestKit(consent: "required");
+        kit.Start();
+        ConsentGate.Pass(() => { });
+        kit.TapModalButton("TestConsentForm", "Consent");
+        kit.Host.Step(0.2f);
+
+        // the next start: the preferences are read again and the services made anew
+        Prefs.Flush();
+        Prefs.Reset();
+        AdPlatform.Reset();
+        Assert.True(AdPlatform.Consent.ConsentObtained);
+        var ran = 0;
+        ConsentGate.Pass(() => ran++);
+        kit.Host.Step(0.5f);
+
+        Assert.Equal(1, ran);
+        Assert.Null(kit.Host.Find("ServiceStandIns/TestConsentForm"));
+    }
+
+    [Fact]
     public void AFormThatCannotBeShownStillLetsTheGateGoOnAndReloadsIn60Seconds()
     {
         using var kit = new AdsTestKit(consent: "show_error");

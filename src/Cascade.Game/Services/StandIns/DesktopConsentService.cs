@@ -1,14 +1,19 @@
+using Cascade.Engine;
 using Cascade.Game.Services.Ads;
 
 namespace Cascade.Game.Services.StandIns;
 
 /// <summary>
 /// The consent-form service on the desktop, following <see cref="ConsentStandInSettings.Mode"/>. The test form is a
-/// <see cref="StandInModal"/> with "Consent" (consent obtained from then on) and "Do not consent". Answers arrive on
-/// the main loop after <see cref="ConsentStandInSettings.AnswerSeconds"/>.
+/// <see cref="StandInModal"/> with "Consent" (consent obtained from then on, kept on the device as the real service
+/// keeps it, so later starts need no form) and "Do not consent". Answers arrive on the main loop after
+/// <see cref="ConsentStandInSettings.AnswerSeconds"/>.
 /// </summary>
 public sealed class DesktopConsentService : IConsentService
 {
+    /// <summary>The preference in which the stand-in keeps an obtained consent across starts.</summary>
+    public const string ObtainedKey = "standin_consent_obtained";
+
     private readonly ConsentStandInSettings settings;
     private bool obtained;
 
@@ -16,7 +21,7 @@ public sealed class DesktopConsentService : IConsentService
     public DesktopConsentService(ConsentStandInSettings settings)
     {
         this.settings = settings;
-        obtained = settings.Obtained;
+        obtained = settings.Obtained || Prefs.GetInt(ObtainedKey, 0) == 1;
     }
 
     /// <inheritdoc />
@@ -74,7 +79,12 @@ public sealed class DesktopConsentService : IConsentService
             void End(bool consent)
             {
                 StandInRecorder.Record($"consent {(consent ? "given" : "declined")}");
-                service.obtained |= consent;
+                if (consent)
+                {
+                    service.obtained = true;
+                    Prefs.SetInt(ObtainedKey, 1);
+                }
+
                 modal.Close();
                 service.OpenForm = null;
                 StandInLoop.After(0f, () => dismissed(null));
