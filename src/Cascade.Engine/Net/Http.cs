@@ -10,6 +10,9 @@ namespace Cascade.Engine;
 /// </summary>
 public static class Http
 {
+    /// <summary>The largest reply body read (4 MB); a larger reply is a failure and its body is not kept.</summary>
+    public const int MaxBodyBytes = 4 * 1024 * 1024;
+
     private static readonly HttpClient Client = new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
     {
         Timeout = Timeout.InfiniteTimeSpan,
@@ -91,9 +94,14 @@ public static class Http
 
         try
         {
-            using var response = await Client.SendAsync(message, cts.Token).ConfigureAwait(false);
-            var body = await response.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
+            using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
             var status = (int)response.StatusCode;
+            var body = await ReadCapped(response.Content, cts.Token).ConfigureAwait(false);
+            if (body == null)
+            {
+                return new HttpResult(status, string.Empty, $"the reply is larger than {MaxBodyBytes} bytes");
+            }
+
             return new HttpResult(status, body, response.IsSuccessStatusCode ? null : $"HTTP {status}");
         }
         catch (OperationCanceledException)
@@ -104,5 +112,41 @@ public static class Http
         {
             return new HttpResult(0, string.Empty, e.Message);
         }
+    }
+
+    // the body as text in its declared character set (UTF-8 when none), or null when it is larger than the cap
+    private static async Task<string?> ReadCapped(HttpContent content, CancellationToken token)
+    {
+        if (content.Headers.ContentLength > MaxBodyBytes)
+        {
+            return null;
+        }
+
+        await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var kept = new MemoryStream();
+        var buffer = new byte[81920];
+        int read;
+        while ((read = await stream.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
+        {
+            if (kept.Length + read > MaxBodyBytes)
+            {
+                return null;
+            }
+
+            kept.Write(buffer, 0, read);
+        }
+
+        var charset = content.Headers.ContentType?.CharSet?.Trim('"');
+        Encoding encoding;
+        try
+        {
+            encoding = string.IsNullOrEmpty(charset) ? Encoding.UTF8 : Encoding.GetEncoding(charset);
+        }
+        catch (ArgumentException)
+        {
+            encoding = Encoding.UTF8;
+        }
+
+        return encoding.GetString(kept.GetBuffer(), 0, (int)kept.Length);
     }
 }
