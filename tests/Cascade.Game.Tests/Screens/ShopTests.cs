@@ -358,6 +358,24 @@ public sealed class ShopTests
         Assert.Equal(100, wallet.coin);
     }
 
+    [Fact]
+    public void InALevelALivesPackFillsTheLivesToTheCapEvenWithTheGoldPassCap()
+    {
+        using var host = Host();
+        LifeMgr.Max_Life = LifeMgr.GoldPassMaxLife;
+        Global.isGaming = true;
+        var wallet = SaveManager.Instance.GetWalletData();
+        wallet.energy = 1;
+        Templates.Instantiate(MoreLives.TemplatePath, Global.UIRoot);
+        host.Step(0.3f);
+
+        host.Host.TapNode("Canvas/UIRoot/MoreLives/bg/Pack/PayBtn");
+        Pay(host, "Buy");
+
+        Assert.Equal(8, wallet.energy);
+        Assert.NotNull(Global.UIRoot!.Find("PurchaseComplete"));
+    }
+
     [Theory]
     [InlineData(RmbLevel.feiR, "orvyfavor", 0.99f)]
     [InlineData(RmbLevel.smallR, "orvyfavor599", 5.99f)]

@@ -85,11 +85,31 @@ public sealed class LifeMgrTests
         Assert.Equal("5 Full", widget.Shown);
     }
 
+    [Theory]
+    [InlineData(1, 120, "5 Full", 5)] // two hours asleep give what two hours closed give
+    [InlineData(1, 50, "3 09:59", 3)] // the part of a period already past still counts (the tick came a second later)
+    public void AfterTheMachineSleptTheTickCreditsEveryWholePeriodThatPassed(int energy, double minutesAsleep, string shown, int saved)
+    {
+        using var game = new GameTestHost(now: Now);
+        Lives(energy, 0);
+        var widget = new Widget();
+        game.Frame();
+        Assert.Equal($"{energy} 20:00", widget.Shown);
+
+        // no frame runs while the machine sleeps; the clock moves on
+        Clock.Advance(TimeSpan.FromMinutes(minutesAsleep));
+        game.Step(1.1f);
+
+        Assert.Equal(shown, widget.Shown);
+        Assert.Equal(saved, SaveManager.Instance.GetWalletData().energy);
+    }
+
     [Fact]
     public void UnlimitedLivesCountDownInHoursThenMinutesAndGiveTheClockBackWhenTheyEnd()
     {
+        // one life: the three periods that pass meanwhile leave the lives below the cap, so the clock comes back
         using var game = new GameTestHost(now: Now);
-        Lives(2, 0);
+        Lives(1, 0);
         var single = SaveManager.Instance.GetSingleData();
         single.unlimitOpen = true;
         single.unlimitTime = LifeManager.NowSeconds - 100;
@@ -103,9 +123,9 @@ public sealed class LifeMgrTests
 
         game.Step(3600f);
         Assert.False(single.unlimitOpen);
-        Assert.Equal("2 ", widget.Shown[..2]);
+        Assert.Equal("1 ", widget.Shown[..2]);
         game.Step(1f);
-        Assert.Matches(@"^\d \d\d:\d\d$", widget.Shown);
+        Assert.Matches(@"^4 \d\d:\d\d$", widget.Shown);
     }
 
     [Fact]

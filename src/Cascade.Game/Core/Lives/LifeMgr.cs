@@ -183,21 +183,7 @@ public partial class LifeMgr : Behaviour
         }
         else
         {
-            var now = LifeManager.NowSeconds;
-            var n = Math.Max(0, now - lastTime) / COUNT_TIME;
-            if (life + n < Max_Life)
-            {
-                life += (int)n;
-                lastTime += n * COUNT_TIME;
-                single.lastTime = new DateTime(lastTime * TimeSpan.TicksPerSecond, single.lastTime.Kind);
-                totalTime = COUNT_TIME + lastTime - now;
-                SetTime(MinutesText(totalTime));
-            }
-            else
-            {
-                life = Max_Life;
-                SetTime(FullText);
-            }
+            CreditPeriods(single, LifeManager.NowSeconds);
         }
 
         ShowLife();
@@ -269,11 +255,10 @@ public partial class LifeMgr : Behaviour
         totalTime = r;
         if (r < 0)
         {
-            // one life a tick; the records change in memory and the next save writes them
-            life += 1;
+            // every whole period since the clock, as for a closed game (a machine asleep runs no tick for hours);
+            // the records change in memory and the next save writes them
+            CreditPeriods(single, now);
             ShowLife();
-            lastTime = now;
-            single.lastTime = Clock.Now;
             SaveManager.Instance.GetWalletData().energy = life;
         }
         else
@@ -285,6 +270,26 @@ public partial class LifeMgr : Behaviour
         if (life == Max_Life)
         {
             ShowFull();
+        }
+    }
+
+    // The whole periods since the clock add a life each up to the cap; below it the clock moves on by them, so the
+    // part of a period already past still counts, and the time to the next life shows.
+    private void CreditPeriods(SingleData single, long now)
+    {
+        var n = Math.Max(0, now - lastTime) / COUNT_TIME;
+        if (life + n < Max_Life)
+        {
+            life += (int)n;
+            lastTime += n * COUNT_TIME;
+            single.lastTime = new DateTime(lastTime * TimeSpan.TicksPerSecond, single.lastTime.Kind);
+            totalTime = COUNT_TIME + lastTime - now;
+            SetTime(MinutesText(totalTime));
+        }
+        else
+        {
+            life = Max_Life;
+            SetTime(FullText);
         }
     }
 

@@ -116,9 +116,9 @@ public sealed class MoreLives : BaseUI
     }
 
     /// <summary>
-    /// A completed pack: the purchase-complete layer grants its row (its lives among its goods); in a level it returns
-    /// to this layer's opener, on the main screen the opener goes and the fly-in follows. A product with no row
-    /// grants nothing: the failure notice shows.
+    /// A completed pack: the purchase-complete layer grants its row (its lives among its goods); in a level the lives
+    /// are filled to the cap and it returns to this layer's opener, on the main screen the opener goes and the fly-in
+    /// follows. A product with no row grants nothing: the failure notice shows.
     /// </summary>
     public void BuyGoods(StoreProduct product)
     {
@@ -132,6 +132,14 @@ public sealed class MoreLives : BaseUI
         }
 
         Log.Info("index " + Array.IndexOf(ShopCatalogue.Rows.ToArray(), row));
+
+        // in a level the pack fills the lives to the cap (8 with the premium pass), not by its row's count; before the
+        // row's goods, so an unlimited period among them cannot stop it
+        if (Global.isGaming)
+        {
+            LifeManager.Instance.AddLife(LifeMgr.Max_Life);
+        }
+
         var complete = PurchaseComplete.Open();
         complete.SetReward(ShopCatalogue.Copy(row));
         var opener = preObj;
