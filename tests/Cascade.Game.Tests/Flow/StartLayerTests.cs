@@ -28,6 +28,24 @@ public sealed class StartLayerTests
         Assert.Equal(3, Global.curLevel);
     }
 
+    [Theory]
+    [InlineData(30, true)] // half a minute into a period of a minute: the level's rewards are doubled
+    [InlineData(90, false)] // the period ran out: nothing doubles, and the period is over
+    public void ADoubleRewardPeriodDoublesOnlyWhileTimeIsLeft(int secondsLater, bool doubled)
+    {
+        using var f = new FlowFixture(level: 9);
+        FlowFixture.Wallet.energy = 5;
+        Cascade.Game.Core.Save.SaveManager.Instance.SetToolUnlimit((int)Cascade.Game.Core.Save.RewardType.limitDbReward, 60);
+        Clock.Advance(TimeSpan.FromSeconds(secondsLater));
+        f.Open(FlowScreens.StartLayerPath);
+
+        f.Tap(Start + "PlayGroup/PlayBtn");
+
+        Assert.Equal(4, FlowFixture.Wallet.energy);
+        Assert.Equal(doubled, Global.doubleReward);
+        Assert.Equal(doubled, FlowFixture.Wallet.tool_double_reward.isUnlimit);
+    }
+
     [Fact]
     public void WithoutLivesPlayOpensTheFreeGiftOnceADayThenTheLivesPopUpInItsPlace()
     {

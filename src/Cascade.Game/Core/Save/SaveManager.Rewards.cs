@@ -57,6 +57,21 @@ public sealed partial class SaveManager
     }
 
     /// <summary>
+    /// True while the slot <see cref="GetTool"/> gives has a window of unlimited use with at least one whole second
+    /// left. A window that has run out is ended here (its flag cleared), whichever screen asks first.
+    /// </summary>
+    public bool IsUnlimitRunning(int type)
+    {
+        var booster = GetTool(type);
+        if (booster.isUnlimit && SecondsLeft(booster.unlimitTime, booster.continueCount) < 1)
+        {
+            booster.isUnlimit = false;
+        }
+
+        return booster.isUnlimit;
+    }
+
+    /// <summary>
     /// Grants <paramref name="seconds"/> of unlimited use on the slot <see cref="GetTool"/> gives: a window with at
     /// least one whole second left grows by them; otherwise (none, or run out) a new window starts now. No save.
     /// </summary>

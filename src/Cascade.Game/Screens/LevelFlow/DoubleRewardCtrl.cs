@@ -62,7 +62,7 @@ public sealed class DoubleRewardCtrl : Behaviour
     /// <summary>One tick: the time left, or the idle look once the period is over.</summary>
     public void OnTimer()
     {
-        if (m_booster is { isUnlimit: true })
+        if (m_booster != null && SaveManager.Instance.IsUnlimitRunning((int)RewardType.limitDbReward))
         {
             m_totalTime = SecondsLeft();
             if (m_totalTime > 0)

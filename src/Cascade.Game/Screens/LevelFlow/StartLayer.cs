@@ -594,8 +594,8 @@ public class StartLayer : BaseUI
             FlowScreens.Open(FlowScreens.DuelLoadingPath, Node.Parent);
         }
 
-        var doubleSlot = SaveManager.Instance.GetWalletData().tool_double_reward;
-        Global.doubleReward = doubleSlot is { isUnlimit: true };
+        // a double-reward period granted with an end counts only while time is left
+        Global.doubleReward = SaveManager.Instance.IsUnlimitRunning((int)RewardType.limitDbReward);
     }
 
     /// <summary>The race widget's place: left empty until the weekly races exist.</summary>
