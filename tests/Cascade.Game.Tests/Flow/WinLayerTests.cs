@@ -72,6 +72,22 @@ public sealed class WinLayerTests
         }
     }
 
+    [Fact]
+    public void TheRaisedStreakIsSavedBeforeContinueCanBePressed()
+    {
+        using var f = new FlowFixture(level: 12);
+        FlowFixture.Single.winCount = 1;
+        Won(f, 10);
+
+        // the first moment continue works, and straight back to the main screen
+        Assert.True(f.Host.RunUntil(() => !Screen.isTouch, 3f));
+        Cascade.Game.Core.Save.SaveManager.Instance.FlushPendingSave();
+        Assert.Equal(2, LevelEnd.LevelEndBoards.Saved(f.Game).singleData!.winCount);
+        f.Tap("WinLayer/Continue");
+        Assert.True(f.Reaches("MainScene"));
+        Assert.Equal(2, FlowFixture.Single.winCount);
+    }
+
     [Theory]
     [InlineData(RmbLevel.feiR, 3700, 4000, 300, true)] // room below the top of the range: fills up
     [InlineData(RmbLevel.feiR, 2500, -1, -1, false)] // at the threshold already: no pop-up

@@ -85,6 +85,9 @@ public sealed class WinLayer : Behaviour
     /// <summary>The balloon decoration.</summary>
     public Node? qiqiuRoot;
 
+    // the streak the level was started with, shown before the rise
+    private int streakBefore;
+
     /// <summary>The piggy bank of a spender tier: capacity, gain from (inclusive), gain to (exclusive), pop-up threshold.</summary>
     public static (int Capacity, int From, int To, int Threshold) PiggyRow(RmbLevel tier) => tier switch
     {
@@ -123,6 +126,11 @@ public sealed class WinLayer : Behaviour
             SetY(m_guangObj, 160);
             SetY(m_doubleBg, -190);
             SetY(m_continueObj, -343);
+
+            // granted first and saved with the set-up's save, before continue can be pressed; the panel shows the rise
+            var streak = SaveManager.Instance.GetSingleData();
+            streakBefore = Math.Clamp(streak.winCount, 0, MaxStreak);
+            streak.winCount = Math.Min(streakBefore + 1, MaxStreak);
             StartCoroutine(ShowWinStreak());
         }
         else if (level < DoubleLevel)
@@ -243,7 +251,10 @@ public sealed class WinLayer : Behaviour
         isTouch = false;
     }
 
-    /// <summary>The streak: the panel slides in, shows the streak, a new mark bursts in and the streak grows (at most 3) and is saved.</summary>
+    /// <summary>
+    /// The streak: the panel slides in, shows the streak the level was started with, a new mark bursts in and the
+    /// streak shows one more (at most 3). The rise itself was granted and saved as the screen started.
+    /// </summary>
     public IEnumerator ShowWinStreak()
     {
         yield return Wait.Seconds(1.2f);
@@ -257,8 +268,7 @@ public sealed class WinLayer : Behaviour
             EventManager.Instance.AddEventListener("ShowBanner", UpdataBannerPos);
         }
 
-        var single = SaveManager.Instance.GetSingleData();
-        var s = Math.Clamp(single.winCount, 0, MaxStreak);
+        var s = streakBefore;
         ShowStreak(s);
         yield return Wait.Seconds(1.3f);
         if (s <= 2)
@@ -277,10 +287,7 @@ public sealed class WinLayer : Behaviour
         }
 
         yield return Wait.Seconds(0.3f);
-        s = Math.Min(s + 1, MaxStreak);
-        ShowStreak(s);
-        single.winCount = s;
-        SaveManager.Instance.SaveGameData();
+        ShowStreak(Math.Min(s + 1, MaxStreak));
     }
 
     private void ShowStreak(int s)
