@@ -23,4 +23,23 @@ public static class Clock
 
     /// <summary>Back to the system clock with no offset.</summary>
     public static void Reset() => World.Current.Clock.Reset();
+
+    /// <summary>
+    /// <paramref name="time"/> moved by <paramref name="span"/>, held within the dates a clock can hold (the first and
+    /// the last day of the calendar): date arithmetic on the clock never throws.
+    /// </summary>
+    public static DateTime Shift(DateTime time, TimeSpan span)
+    {
+        // compared against the room left on each side, which never overflows (a date's ticks are 0 and up)
+        var ticks = span.Ticks >= 0
+            ? (span.Ticks > DateTime.MaxValue.Ticks - time.Ticks ? DateTime.MaxValue.Ticks : time.Ticks + span.Ticks)
+            : (span.Ticks < DateTime.MinValue.Ticks - time.Ticks ? DateTime.MinValue.Ticks : time.Ticks + span.Ticks);
+        return new DateTime(ticks, time.Kind);
+    }
+
+    /// <summary><paramref name="time"/> moved by whole days, held within the dates a clock can hold.</summary>
+    public static DateTime ShiftDays(DateTime time, int days) => Shift(time, TimeSpan.FromDays(days));
+
+    /// <summary><paramref name="time"/> moved by seconds, held within the dates a clock can hold.</summary>
+    public static DateTime ShiftSeconds(DateTime time, double seconds) => Shift(time, TimeSpan.FromSeconds(Math.Clamp(seconds, -TimeSpan.MaxValue.TotalSeconds / 2, TimeSpan.MaxValue.TotalSeconds / 2)));
 }

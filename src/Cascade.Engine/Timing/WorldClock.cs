@@ -6,7 +6,7 @@ internal sealed class WorldClock
     private DateTime? fixedNow;
     private TimeSpan offset;
 
-    public DateTime Now => fixedNow ?? DateTime.Now + offset;
+    public DateTime Now => fixedNow ?? Clock.Shift(DateTime.Now, offset);
 
     public bool IsFixed => fixedNow.HasValue;
 
@@ -16,7 +16,7 @@ internal sealed class WorldClock
     {
         if (fixedNow is { } now)
         {
-            fixedNow = now + span;
+            fixedNow = Clock.Shift(now, span);
         }
         else
         {

@@ -164,6 +164,9 @@ public sealed class RemoteTuningTests
         { "fall_rate_config", """{"fall_rate":-2147483648}""" },
         { "fall_rate_config", """{"up_fall_rate_50_100":"Infinity"}""" },
         { "fall_rate_config", """{"down_fall_rate_1_50":"NaN","fall_rate":10}""" },
+        { "fall_rate_config", """{"up_fall_rate_50_100":-5}""" },
+        { "fall_rate_config", """{"down_fall_rate_1_50":1e20}""" },
+        { "fall_rate_config", """{"up_fall_rate_1000":1.01,"fall_rate":10}""" },
     };
 
     [Theory]

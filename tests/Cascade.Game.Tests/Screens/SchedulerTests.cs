@@ -218,6 +218,27 @@ public sealed class SchedulerTests
         }
     }
 
+    [Theory]
+    [InlineData(9999, 12, 31)]
+    [InlineData(1, 1, 1)]
+    public void TheSchedulersRunOnTheFirstAndTheLastDayTheClockCanHold(int year, int month, int day)
+    {
+        using var host = new GameTestHost(now: new DateTime(year, month, day, 23, 59, 0));
+        MainControl.TeamId = () => 7;
+        try
+        {
+            var control = Arrive(host, 30);
+            host.Step(120f); // on past the calendar's last minute: the clock stops there
+
+            Assert.NotEmpty(control.m_rightPanel!.Children);
+            Assert.DoesNotContain(host.Logs, line => line.Contains("Exception", StringComparison.Ordinal));
+        }
+        finally
+        {
+            MainControl.TeamId = MainControl.DefaultTeamId;
+        }
+    }
+
     [Fact]
     public void ButtonsStackInSchedulerOrderAndFiveOnTheRightShrinkBothColumns()
     {

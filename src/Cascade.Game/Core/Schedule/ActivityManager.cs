@@ -25,7 +25,7 @@ public sealed class ActivityManager : BaseSingelton<ActivityManager>
     }
 
     /// <summary>The week key of the current week: that of yesterday's date.</summary>
-    public static int WeekKey(DateTime today) => Utils.Utils.GetWeekOfYear(today.AddDays(-1));
+    public static int WeekKey(DateTime today) => Utils.Utils.GetWeekOfYear(Clock.ShiftDays(today, -1));
 
     /// <summary>The half of the week of a date: 0 Monday to Thursday, 1 Friday to Sunday.</summary>
     public static int HalfOf(DateTime today) => today.DayOfWeek is >= DayOfWeek.Monday and <= DayOfWeek.Thursday ? 0 : 1;
@@ -154,7 +154,7 @@ public sealed class ActivityManager : BaseSingelton<ActivityManager>
 
         var now = Clock.Now;
         var weekday = HalfOf(now) == 0;
-        var key = Utils.Utils.GetWeekOfYear(weekday ? now : now.AddDays(-1));
+        var key = Utils.Utils.GetWeekOfYear(weekday ? now : Clock.ShiftDays(now, -1));
         return race.start_day != key || race.raceType == (weekday ? 0 : 1);
     }
 }

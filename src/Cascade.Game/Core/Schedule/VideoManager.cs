@@ -53,7 +53,7 @@ public sealed class VideoManager : BaseSingelton<VideoManager>
         return new VideoData
         {
             freeCoinData = new VideoStep(now, 0, 5),
-            shopCoinData = new VideoStep(now.AddSeconds(-1800), 0, 100),
+            shopCoinData = new VideoStep(Clock.ShiftSeconds(now, -1800), 0, 100),
         };
     }
 }

@@ -290,7 +290,8 @@ public sealed class LevelRecordManager : BaseSingelton<LevelRecordManager>
         return true;
     }
 
-    // the first threshold that is not a finite number, or a starting percentage a board cannot use
+    // the first threshold that is not a share of the moves (a finite number from 0 to 1), or a starting percentage a
+    // board cannot use
     private static string? Unusable(FallRateData rates)
     {
         (string Name, float Value)[] thresholds =
@@ -307,6 +308,11 @@ public sealed class LevelRecordManager : BaseSingelton<LevelRecordManager>
             if (!float.IsFinite(value))
             {
                 return $"{name} {value} is not a finite number";
+            }
+
+            if (!Tuning.TuningRange.IsShare(value))
+            {
+                return FormattableString.Invariant($"{name} {value} is not a share of the moves from 0 to 1");
             }
         }
 

@@ -2,7 +2,8 @@ namespace Cascade.Game.Core.Tuning;
 
 /// <summary>
 /// The values a tuning number may take to be usable by the game: coins and limits are never negative, intervals are
-/// at least 1 (the interstitial interval also takes 0 and -1), switches are 0 or 1, shares and prices are finite. A fetched value outside its range is refused
+/// at least 1 (the interstitial interval also takes 0 and -1), switches are 0 or 1, shares and prices are finite,
+/// shares of moves lie from 0 to 1. A fetched value outside its range is refused
 /// (logged, the value held before stays); a stored one reads as its default.
 /// </summary>
 public readonly record struct TuningRange(long Min, long Max)
@@ -51,4 +52,10 @@ public readonly record struct TuningRange(long Min, long Max)
 
     /// <summary>True for a share or price that is a finite number (neither NaN nor infinite).</summary>
     public static bool IsFinite(float value) => float.IsFinite(value);
+
+    /// <summary>
+    /// True for a share of a level's moves, 0 to 1: the difficulty thresholds are compared with the share of moves a
+    /// player has left, so one outside would always or never move the difficulty.
+    /// </summary>
+    public static bool IsShare(float value) => value is >= 0f and <= 1f;
 }

@@ -1,3 +1,4 @@
+using Cascade.Engine;
 using Cascade.Game.Core.Save;
 
 namespace Cascade.Game.Events.Book;
@@ -24,7 +25,7 @@ public static class BookHalf
         };
         var weekday = (int)now.DayOfWeek;
         var days = book ? 5 - weekday : (8 - weekday) % 7;
-        var end = now.AddDays(days).AddHours(12 - h).AddMinutes(-now.Minute).AddSeconds(-now.Second);
+        var end = Clock.Shift(now, new TimeSpan(days, 12 - h, -now.Minute, -now.Second));
         return (book ? TaskType.book : TaskType.drone, end);
     }
 

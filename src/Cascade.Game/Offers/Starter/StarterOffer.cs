@@ -65,7 +65,7 @@ public static class StarterOffer
         OfferPurchase.GrantInWindow(row);
         var videos = VideoManager.Instance;
         var window = videos.GetVideoData().starterPackData ??= new VideoStep(Clock.Now, StarterBtn.Window, 0);
-        window.dateTime = Clock.Now.AddSeconds(-window.continueTime);
+        window.dateTime = Clock.ShiftSeconds(Clock.Now, -window.continueTime);
         window.count++;
         videos.SaveData();
         if (layer != null)

@@ -311,7 +311,7 @@ public sealed partial class MainControl
         {
             duel.gameStutas = 1;
             duel.isFinish = true;
-            duel.beginTime = duel.beginTime.AddSeconds(-1800);
+            duel.beginTime = Clock.ShiftSeconds(duel.beginTime, -1800);
             UIPopManager.Instance.AddPopList(PopLayerName.BoxingFinish);
         }
 

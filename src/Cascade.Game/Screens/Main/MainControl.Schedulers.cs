@@ -61,7 +61,7 @@ public sealed partial class MainControl
 
     private static int WeekOf(DateTime date) => Utils.GetWeekOfYear(date);
 
-    private static int YesterdayWeek => WeekOf(Clock.Now.AddDays(-1));
+    private static int YesterdayWeek => WeekOf(Clock.ShiftDays(Clock.Now, -1));
 
     private static int Weekday => (int)Clock.Now.DayOfWeek;
 
@@ -444,7 +444,7 @@ public sealed partial class MainControl
     /// <summary>The team pack from level 30 for a player in a team, Saturday to Monday, new each such weekend.</summary>
     public void InitTeamPackBtn()
     {
-        var tomorrow = Clock.Now.AddDays(1);
+        var tomorrow = Clock.ShiftDays(Clock.Now, 1);
         if (Global.curLevel < 30 || TeamId() == 0 || (int)tomorrow.DayOfWeek > 2)
         {
             return;
