@@ -649,7 +649,7 @@ public sealed partial class LuckyBingo : Behaviour
         p.bingoCount = 0;
         p.bingoNumList ??= [];
         p.bingoNumList.Clear();
-        p.bingoLevel += 1;
+        p.bingoLevel = Saturating.Add(p.bingoLevel, 1);
         SaveManager.Instance.SaveGameData();
         cardList.Clear();
         SetFlipButtons(false);

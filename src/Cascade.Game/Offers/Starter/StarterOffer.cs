@@ -3,6 +3,7 @@ using Cascade.Game.Core;
 using Cascade.Game.Core.Save;
 using Cascade.Game.Core.Schedule;
 using Cascade.Game.Core.UI;
+using Cascade.Game.Core.Utils;
 using Cascade.Game.Offers.Buttons;
 using Cascade.Game.Services;
 
@@ -66,7 +67,7 @@ public static class StarterOffer
         var videos = VideoManager.Instance;
         var window = videos.GetVideoData().starterPackData ??= new VideoStep(Clock.Now, StarterBtn.Window, 0);
         window.dateTime = Clock.ShiftSeconds(Clock.Now, -window.continueTime);
-        window.count++;
+        window.count = Saturating.Add(window.count, 1);
         videos.SaveData();
         if (layer != null)
         {

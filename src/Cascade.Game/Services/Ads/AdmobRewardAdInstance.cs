@@ -1,6 +1,7 @@
 using Cascade.Engine;
 using Cascade.Game.Core;
 using Cascade.Game.Core.Save;
+using Cascade.Game.Core.Utils;
 
 namespace Cascade.Game.Services.Ads;
 
@@ -59,11 +60,11 @@ public sealed class AdmobRewardAdInstance : AdmobAdInstance
         var single = SaveManager.Instance.GetSingleData();
         if (index == 0)
         {
-            single.reward_highads_fail += 1;
+            single.reward_highads_fail = Saturating.Add(single.reward_highads_fail, 1);
         }
         else if (index == 1)
         {
-            single.reward_mediumads_fail += 1;
+            single.reward_mediumads_fail = Saturating.Add(single.reward_mediumads_fail, 1);
         }
 
         Global.is_adv_cache_finish[index] = -1;
