@@ -18,15 +18,28 @@ public sealed class UIManager : BaseSingelton<UIManager>
     /// <summary>The open-layer stack, head first.</summary>
     public List<UIInterface> uIInterfaces = [];
 
-    /// <summary>Appends a layer; when others are open it is hidden until it becomes head.</summary>
+    /// <summary>
+    /// Adds a layer as its first frame starts. A window the head opened over itself (the head is its
+    /// <see cref="BaseUI.preObj"/>) becomes the head and shows, and the head hides until it closes; any other layer is
+    /// appended, hidden when others are open, until it becomes head.
+    /// </summary>
     public void AddUIList(UIInterface ui)
     {
+        Log.Info("AddUIList Count" + uIInterfaces.Count);
+        if (uIInterfaces.Count > 0 && OpenedByHead(ui))
+        {
+            var head = uIInterfaces[0];
+            uIInterfaces.Insert(0, ui);
+            head.Node.SetActive(false);
+            ui.Node.SetActive(true);
+            return;
+        }
+
         if (uIInterfaces.Count > 0)
         {
             ui.Node.SetActive(false);
         }
 
-        Log.Info("AddUIList Count" + uIInterfaces.Count);
         uIInterfaces.Add(ui);
     }
 
@@ -71,6 +84,10 @@ public sealed class UIManager : BaseSingelton<UIManager>
 
         EventManager.Instance.TriggerEvent(UiPopEvent, Condistion.keep);
     }
+
+    // the head of the stack is the layer that opened this one over itself
+    private bool OpenedByHead(UIInterface ui) =>
+        Behaviour.Alive(uIInterfaces[0]) && ui.Get<BaseUI>()?.preObj is { } opener && ReferenceEquals(uIInterfaces[0].Node, opener);
 
     /// <summary>Number of layers in the stack.</summary>
     public int GetListCount() => uIInterfaces.Count;

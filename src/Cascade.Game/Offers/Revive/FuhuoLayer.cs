@@ -262,10 +262,10 @@ public sealed class FuhuoLayer : BaseUI
         EventManager.Instance.RemoveEventListener(HideStarterBtnEvent, OnBuyOrvyPass);
     }
 
-    // a layer opened from this one: it leads the open-layer stack, and this one hides until it closes
+    // a layer opened from this one: it leads the open-layer stack (the stack's rule for what its head opens), and
+    // this one hides until it closes
     private void OpenOver(Node layer)
     {
-        layer.Get<UIInterface>()?.SetFirst();
         if (layer.Get<BaseUI>() is { } opened)
         {
             opened.preObj = Node;
