@@ -111,6 +111,31 @@ public sealed class PostLevelTests
         }
     }
 
+    [Fact]
+    public void TheUnlockGiftWaitsBehindAWindowTheQueueHasJustShownAndShowsWhenItCloses()
+    {
+        using var host = new GameTestHost(now: Thu);
+        P.get_item_count = 1;
+        var run = Win(host, 8, 50, seconds: 2.3f, atArrival: _ =>
+        {
+            Global.popLayerNum = 0;
+            UIPopManager.Instance.popLists.Clear();
+            UIPopManager.Instance.AddPopList(PopLayerName.TeamUnlock);
+        });
+
+        // the queue showed its window with the first request (1.5 s), the gift came with the second (2.0 s)
+        Assert.NotNull(run.Unlock);
+        var gift = Global.UIRoot2!.Find("UnlockBooster")!;
+        var shown = Global.UIRoot!.Find("TeamUnlock")!;
+        Assert.True(shown.ActiveInHierarchy);
+        Assert.False(gift.ActiveSelf);
+
+        host.Host.TapNode("Canvas/UIRoot/TeamUnlock/bg/CloseBtn");
+        host.Step(0.5f);
+        Assert.False(Node.Alive(shown));
+        Assert.True(gift.ActiveInHierarchy);
+    }
+
     [Theory]
     // level, coins: the game_win requests, the unlock gift, the blocker going, and what is queued at the end
     [InlineData(8, 50, new[] { 1.5, 2.0 }, 2.0, 1.5, "")] // pass closed: its own request at 1.5, the gift at 2.0 with the second

@@ -295,6 +295,9 @@ public static class FlowTemplates
         detail.Wrap = true;
         var ok = LayerBuilder.TextButton(bg, "OkBtn", "OK", new Vector2(0, -215), "green", () => { });
         var close = CloseButton(bg);
+
+        // a stack entry, so the gift waits behind a window the queue has just shown
+        root.Add<UIInterface>();
         var layer = root.Add<UnlockBooster>();
         layer.m_titleImage = title;
         layer.m_iconImage = icon.Get<Image>();
