@@ -658,7 +658,10 @@ public partial class GameControl : Behaviour
         return grid;
     }
 
-    /// <summary>Makes this the board, finds the layer parents of the UI and adapts to the screen.</summary>
+    /// <summary>
+    /// Makes this the board, finds the layer parents of the UI, forgets the results of an earlier level and adapts
+    /// to the screen.
+    /// </summary>
     protected override void Awake()
     {
         Instance = this;
@@ -666,6 +669,12 @@ public partial class GameControl : Behaviour
         Global.UIRoot2 = Stage.Find("Canvas/UIRoot2");
         Global.isGaming = true;
         Global.popLayerNum = 0;
+
+        // the results of a level won before this one (entered straight from its win screen) are not this level's:
+        // the main screen runs its post-level sequence only for the level just won
+        Global.playNext = false;
+        Global.coinNum = 0;
+        Global.bookScore = 0;
         if (Services.DeveloperSettings.Current.AutoPlay)
         {
             Global.isDebug = true;

@@ -1,5 +1,6 @@
 using Cascade.Engine;
 using Cascade.Game.Core;
+using Cascade.Game.Core.Config;
 using Cascade.Game.Core.Tuning;
 using Cascade.Game.Core.UI;
 using Cascade.Game.Screens.LevelFlow;
@@ -70,6 +71,34 @@ public sealed class WinLayerTests
             Assert.Equal(FlowArt.StreakBox(after), Screen.m_box!.SpritePath);
             Assert.Equal(after, Screen.fillObjs.Count(m => m.ActiveSelf));
         }
+    }
+
+    [Fact]
+    public void AfterADirectContinueALossThereDoesNotReplayTheWinsSequenceOnTheMainScreen()
+    {
+        using var f = new FlowFixture(level: 3);
+        FlowFixture.Wallet.energy = 3;
+        Global.playNext = true; // as the board leaves it after the win
+        Won(f, 37);
+        Assert.True(f.Host.RunUntil(() => !Screen.isTouch, 3f));
+        f.Tap("WinLayer/Continue");
+        Assert.True(f.Reaches("GameScene"));
+        f.Host.Step(0.5f);
+        Cascade.Game.Board.GameControl.Instance!.Guide?.OnSkipClick();
+
+        // the next level is lost and given up
+        FlowScreens.Open(FlowScreens.LoseLayerPath, Global.UIRoot);
+        f.Host.Step(0.3f);
+        var wins = 0;
+        EventManager.Instance.AddEventListener(UIManager.UiPopEvent, o => wins += o is Condistion.game_win ? 1 : 0);
+        Cascade.Game.Screens.Main.MainScene.Register();
+        f.Tap("LoseLayer/bg/CloseBtn");
+        Assert.True(f.Reaches("MainScene"));
+        f.Host.Step(4f);
+
+        Assert.Equal(0, wins);
+        Assert.False(Global.playNext);
+        Assert.Equal(0, Global.coinNum);
     }
 
     [Fact]
