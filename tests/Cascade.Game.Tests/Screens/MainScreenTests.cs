@@ -57,6 +57,27 @@ public sealed class MainScreenTests
     }
 
     [Theory]
+    // window width / height, the view's and each page's size, the position of page 1
+    [InlineData(0.5f, 720f, 1440f)]
+    [InlineData(0.45f, 720f, 1600f)] // narrower than 1:2: taller pages, as wide as before
+    [InlineData(0.6f, 864f, 1440f)] // wider: wider pages
+    public void ThePagesTakeTheScreensShape(float aspect, float width, float height)
+    {
+        using var host = new GameTestHost();
+        Stage.Aspect = aspect;
+        SaveManager.Instance.GetWalletData().curLevel = 12;
+        MainScene.Register();
+        host.LoadScene(MainScene.Name);
+        host.Step(0.5f);
+
+        var view = Stage.Find("Canvas/PageView")!;
+        Assert.Equal(width, view.Size.X, 1);
+        Assert.Equal(height, view.Size.Y, 1);
+        Assert.All(view.Get<ScrollView>()!.Content!.Children, page => Assert.Equal((width, height), (MathF.Round(page.Size.X), MathF.Round(page.Size.Y))));
+        Assert.Equal([0f, 0.25f, 0.5f, 0.75f, 1f], Pages.posList.Select(p => MathF.Round(p, 3)));
+    }
+
+    [Theory]
     [InlineData(12, "UI/common/btn_green")] // level 12 is a normal level
     [InlineData(20, "UI/common/btn_red")] // level 20 is hard
     [InlineData(45, "UI/common/btn_red")]

@@ -126,6 +126,16 @@ public sealed class PageView : Behaviour, IBeginDragHandler, IEndDragHandler
                 page.Size = new System.Numerics.Vector2(a * Stage.DesignWidth, page.Size.Y);
             }
         }
+        else if (aspect > 0f)
+        {
+            // narrower than 1:2 the screen is fitted to its width: the view and every page take its taller height
+            var height = Stage.DesignWidth / (aspect * Stage.DesignHeight) * Stage.DesignHeight;
+            Node.Size = new System.Numerics.Vector2(Node.Size.X, height);
+            foreach (var page in content.Children)
+            {
+                page.Size = new System.Numerics.Vector2(page.Size.X, height);
+            }
+        }
 
         posList = PagePositions(pages, Node.Size.X, content.Size.X);
     }
