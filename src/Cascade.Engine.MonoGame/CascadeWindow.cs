@@ -150,7 +150,16 @@ public sealed class CascadeWindow : Game
         // next, and both belong before the first picture
         for (var i = warmed ? 0 : -1; i < frames; i++)
         {
-            Engine.Tick(Time.FrameSeconds);
+            // every phase of a frame logs what the game's code throws; what still escapes ends one frame, not the program
+            try
+            {
+                Engine.Tick(Time.FrameSeconds);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"frame {Time.FrameCount} failed: {e}");
+            }
+
             seconds += Time.FrameSeconds;
         }
 

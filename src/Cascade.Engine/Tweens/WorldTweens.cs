@@ -71,10 +71,9 @@ internal sealed class WorldTweens
         var count = active.Count;
         for (var i = 0; i < count; i++)
         {
-            var t = active[i];
-            if (t != null)
+            if (active[i] is { } t)
             {
-                t.Goto(t.ClockNow - t.StartTime);
+                Advance(t);
             }
         }
 
@@ -92,11 +91,36 @@ internal sealed class WorldTweens
         {
             if (active[i] is { Owner: { IsDestroyed: true } } t)
             {
-                t.Goto(t.ClockNow - t.StartTime);
+                Advance(t);
             }
         }
 
         Compact();
+    }
+
+    // One tween to the frame's time. What its callbacks throw is logged, as a behaviour's or a timed step's is, and
+    // the tween stops, as a coroutine that throws does; the frame goes on.
+    private static void Advance(Tween t)
+    {
+        try
+        {
+            t.Goto(t.ClockNow - t.StartTime);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"tween on '{(Node.Alive(t.Owner) ? t.Owner!.PathName : "?")}' failed: {e}");
+            try
+            {
+                if (t.IsActive)
+                {
+                    t.Kill(false);
+                }
+            }
+            catch (Exception again)
+            {
+                Log.Error($"tween on '{(Node.Alive(t.Owner) ? t.Owner!.PathName : "?")}' failed as it stopped: {again}");
+            }
+        }
     }
 
     /// <summary>Drops the slots of tweens that stopped.</summary>
