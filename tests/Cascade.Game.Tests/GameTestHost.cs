@@ -27,6 +27,9 @@ public sealed class GameTestHost : IDisposable
     /// <summary>The data folder of this host.</summary>
     public string DataFolder => Host.DataFolder;
 
+    /// <summary>Lets the test log errors (a test about a failure); otherwise one logged error fails the test.</summary>
+    public void ExpectErrors() => Host.ExpectErrors();
+
     /// <summary>Every log line since the host started.</summary>
     public List<string> Logs => Host.Logs;
 

@@ -32,6 +32,7 @@ public class DesktopSettingsTests
     public void ABrokenFileIsKeptAsideAndTheDefaultsApply(string text)
     {
         using var host = new TestHost();
+        host.ExpectErrors();
         var file = Path.Combine(host.DataFolder, DesktopSettings.FileName);
         File.WriteAllText(file, text);
         var settings = DesktopSettings.Load(file);

@@ -5,12 +5,14 @@ namespace Cascade.Engine.Testing;
 /// <summary>
 /// Runs the frame loop without a window, for tests and headless play. A new host starts from an empty engine with a
 /// fresh temporary data folder, a fixed clock and a seeded random source; the clock moves on with game time.
-/// Disposing it deletes the folder and resets the engine.
+/// Disposing it deletes the folder and resets the engine, and fails the test when the run logged an error the test did
+/// not expect (<see cref="ExpectErrors"/>).
 /// </summary>
 public sealed class TestHost : IDisposable
 {
     private readonly bool ownsFolder;
     private readonly Action<LogLevel, string> sink;
+    private bool errorsExpected;
 
     /// <summary>Starts a host. <paramref name="now"/> fixes the local clock (default 2026-06-01 10:00, a Monday).</summary>
     public TestHost(int seed = 1, DateTime? now = null, string? dataFolder = null, float frameSeconds = Time.FrameSeconds)
@@ -53,6 +55,9 @@ public sealed class TestHost : IDisposable
 
     /// <summary>The recorded sound calls.</summary>
     public RecordingAudio Audio { get; }
+
+    /// <summary>Lets the test log errors: without it a host that logged an error fails its test when disposed.</summary>
+    public void ExpectErrors() => errorsExpected = true;
 
     /// <summary>Every log line since the host started ("[Warning] missing sprite ...").</summary>
     public List<string> Logs { get; } = [];
@@ -132,8 +137,9 @@ public sealed class TestHost : IDisposable
                 dt = Math.Max(FrameSeconds, at - Time.UnscaledSeconds);
             }
 
+            // in double, so that a skipped frame ends on the due time itself, never a float's rounding short of it
             dt = Math.Min(dt, limitSeconds - elapsed);
-            Frame((float)Math.Max(dt, 1e-6));
+            FrameSpan(Math.Max(dt, 1e-6));
         }
 
         return true;
@@ -241,6 +247,20 @@ public sealed class TestHost : IDisposable
             {
                 // a file still open in the folder; the temporary folder is cleaned by the system
             }
+        }
+
+        if (!errorsExpected && UnexpectedErrors() is { Count: > 0 } errors)
+        {
+            throw new InvalidOperationException(
+                "the run logged errors the test did not expect (a test about them calls ExpectErrors):\n" + string.Join("\n", errors));
+        }
+    }
+
+    private List<string> UnexpectedErrors()
+    {
+        lock (Logs)
+        {
+            return Logs.Where(l => l.StartsWith("[Error]", StringComparison.Ordinal)).ToList();
         }
     }
 }

@@ -378,6 +378,7 @@ public sealed class LevelBuildTests
     public void ALevelWhoseObjectsFallOffTheBoardOrOverlapIsRefusedAndTheBoardStaysEmpty(string list, string entries, string reason)
     {
         using var host = new GameTestHost();
+        host.ExpectErrors();
         var text = Json.Write(Rectangle(4, 4)).Replace($"\"{list}\":[]", $"\"{list}\":[{entries}]", StringComparison.Ordinal);
 
         var board = Start(host, text);
@@ -397,6 +398,7 @@ public sealed class LevelBuildTests
     public void ALevelFileThatIsNotJsonIsRefusedWithoutACrash()
     {
         using var host = new GameTestHost();
+        host.ExpectErrors();
 
         var board = Start(host, "{\"width\": 4, \"height\": ");
 

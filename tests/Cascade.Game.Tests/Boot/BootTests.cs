@@ -72,6 +72,7 @@ public sealed class BootTests
     public void AServiceWhoseStartThrowsIsLoggedAndTheBootStillCountsTheLoginAndReachesTheGame()
     {
         using var game = new GameTestHost();
+        game.ExpectErrors();
         Cascade.Game.Services.Ads.AdPlatform.Ads = new ThrowingAds();
 
         Boot(game);
@@ -161,6 +162,7 @@ public sealed class BootTests
     public void TheServerDateArrivesThroughTheTeamServerAndALateReplyStillQueuesTheGift()
     {
         using var game = new GameTestHost();
+        game.ExpectErrors();
         SaveEarlierRun(12);
         Prefs.SetInt(WelcomeBack.LastLoginKey, 1);
         SaveManager.Instance.GetGameProgress().Last_Login_time = new DateTime(2026, 4, 30, 10, 0, 0);

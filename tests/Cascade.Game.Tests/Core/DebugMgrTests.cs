@@ -22,6 +22,7 @@ public sealed class DebugMgrTests
     public void EachCallLogsAndSendsItsFormattedLine(Action call, string line, string logged)
     {
         using var game = new GameTestHost(now: At);
+        game.ExpectErrors();
         var lines = Listen();
 
         WithCulture("en-US", call);

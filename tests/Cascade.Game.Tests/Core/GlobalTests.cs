@@ -98,6 +98,7 @@ public sealed class GlobalTests
     public void AMalformedGameConfigIsLoggedAndLeavesEveryGateZero()
     {
         using var game = new GameTestHost();
+        game.ExpectErrors();
         Resources.SetText(GameConfig.AssetPath, "{\"MaxLevel\":");
 
         var config = GameConfig.Instance;

@@ -32,6 +32,7 @@ public sealed class SaveFailureTests
     public void ASaveOnAFullDiskIsSaidOnceInTheGameKeepsTheSavedFileAndIsTriedAgainAtTheNextSave()
     {
         using var game = new GameTestHost();
+        game.ExpectErrors();
         SaveManager.Instance.GetWalletData().curLevel = 30;
         SaveManager.Instance.SaveDataFile();
         var saved = File.ReadAllBytes(SavePath);
@@ -65,6 +66,7 @@ public sealed class SaveFailureTests
     public void ATapClosesTheNoticeAndItDoesNotComeBackWhileTheSameFailureLasts()
     {
         using var game = new GameTestHost();
+        game.ExpectErrors();
         SaveManager.Instance.GetWalletData();
         SaveManager.Instance.SaveDataFile();
         if (!FillDisk())
@@ -86,6 +88,7 @@ public sealed class SaveFailureTests
     public void WhileSavesFailTheStoreRefusesWithTheReasonAndSellsAgainOnceASaveLands()
     {
         using var game = new GameTestHost();
+        game.ExpectErrors();
         var store = new ScriptedStore();
         StorePlatform.Store = store;
         SaveManager.Instance.GetWalletData();

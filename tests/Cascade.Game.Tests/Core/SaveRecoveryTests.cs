@@ -24,6 +24,7 @@ public sealed class SaveRecoveryTests
     public void ABrokenSaveIsKeptAsideAndItsBackupIsLoaded(Damage damage)
     {
         using var game = new GameTestHost();
+        game.ExpectErrors();
         WriteSave(level: 30);
         WriteSave(level: 31);
         var broken = Break(damage);
@@ -43,6 +44,7 @@ public sealed class SaveRecoveryTests
     public void ABrokenSaveWithoutABackupIsKeptAsideAndFirstRunDataStarts(Damage damage)
     {
         using var game = new GameTestHost();
+        game.ExpectErrors();
         WriteSave(level: 30);
         var broken = Break(damage);
 
@@ -57,6 +59,7 @@ public sealed class SaveRecoveryTests
     public void TheRecoveredSaveIsWrittenBackWithoutTouchingTheKeptFile()
     {
         using var game = new GameTestHost();
+        game.ExpectErrors();
         WriteSave(level: 30);
         WriteSave(level: 31);
         var broken = Break(Damage.Garbage);
@@ -74,6 +77,7 @@ public sealed class SaveRecoveryTests
     public void AFileHoldingAClassTheGameDoesNotDeclareIsRefusedWithAClearLine()
     {
         using var game = new GameTestHost();
+        game.ExpectErrors();
         var shapes = new NrbfShapes().Add<Foreign.SaveData>();
         File.WriteAllBytes(SavePath, Nrbf.Write(new Foreign.SaveData { walletData = new Foreign.Payload { command = "rm -rf" } }, shapes));
 
@@ -88,6 +92,7 @@ public sealed class SaveRecoveryTests
     public void AFileWhoseRootIsAnotherRecordCountsAsUnreadable()
     {
         using var game = new GameTestHost();
+        game.ExpectErrors();
         File.WriteAllBytes(SavePath, Nrbf.Write(new VideoData(), VideoManager.Shapes));
 
         var wallet = SaveManager.Instance.GetWalletData();
@@ -127,6 +132,7 @@ public sealed class SaveRecoveryTests
     public void ASaveWhoseStructureIsDamagedButStillDecodesIsUnreadableAndItsBackupIsLoaded(string damage)
     {
         using var game = new GameTestHost();
+        game.ExpectErrors();
         var m = SaveManager.Instance;
         m.GetWalletData().coin = 12345;
         m.GetSingleData().offerDict = [new OfferCountdown { offerType = OfferType.Energy }];
@@ -210,6 +216,7 @@ public sealed class SaveRecoveryTests
     public void AHostileSaveOfNestedArraysIsRefusedBeforeItIsDecoded()
     {
         using var game = new GameTestHost();
+        game.ExpectErrors();
         WriteSave(level: 30);
         WriteSave(level: 31);
 

@@ -48,6 +48,7 @@ public sealed class VideoManagerTests
     public void AnUnreadableFileIsKeptAsideAndTheDefaultsStart()
     {
         using var game = new GameTestHost(now: Start);
+        game.ExpectErrors();
         File.WriteAllBytes(FilePath, [0, 1, 2, 3]);
 
         var data = VideoManager.Instance.GetVideoData();
@@ -60,6 +61,7 @@ public sealed class VideoManagerTests
     public void TheGameSaveIsNotAnOfferTimerFile()
     {
         using var game = new GameTestHost(now: Start);
+        game.ExpectErrors();
         File.WriteAllBytes(FilePath, Nrbf.Write(new SaveData(), SaveManager.Shapes));
 
         Assert.Equal(100, VideoManager.Instance.GetVideoData().shopCoinData!.count);

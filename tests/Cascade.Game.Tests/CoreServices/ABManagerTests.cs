@@ -44,6 +44,7 @@ public sealed class ABManagerTests
     public void ABundleThatCannotBeOpenedIsNoneAndNeverTriedAgain()
     {
         using var game = new GameTestHost();
+        game.ExpectErrors();
 
         Assert.Null(ABManager.Instance.GetBundle("no_such_bundle"));
         ABManager.Instance.LoadFromFile("no_such_bundle");

@@ -185,6 +185,7 @@ public sealed class LevelRecordManagerTests
     public void ABrokenStatisticsFileStartsEmptyStatisticsAndTheNextAttemptWritesAGoodFile()
     {
         using var game = new GameTestHost();
+        game.ExpectErrors();
         var path = GameTestHost.DataFile(LevelRecordManager.savePath);
         File.WriteAllBytes(path, [1, 2, 3, 4]);
 
@@ -218,6 +219,7 @@ public sealed class LevelRecordManagerTests
     public void AnUnusableRemoteThresholdValueChangesNothing(string json)
     {
         using var game = new GameTestHost();
+        game.ExpectErrors();
 
         Assert.False(Records.JsonToData(json));
 

@@ -49,6 +49,7 @@ public sealed class MapManagerTests
     public void ABrokenLevelFileGivesNoRecordAndOneErrorNamingTheFileAndField(string? text, string reason)
     {
         using var game = new GameTestHost();
+        game.ExpectErrors();
         Level(9001, text);
 
         Assert.Null(MapManager.Instance.GetMapData(9001));
@@ -62,6 +63,7 @@ public sealed class MapManagerTests
     public void AGoodLevelAfterABrokenOneLoadsAndClearsTheError()
     {
         using var game = new GameTestHost();
+        game.ExpectErrors();
         Level(9001, Fixture(removed: "groundData"));
         Level(9002, Fixture());
 
@@ -193,6 +195,7 @@ public sealed class MapManagerTests
     public void WithTooFewShippedLevelsTheHardPickIs55AndTheNormalPickTheLastLevel()
     {
         using var game = new GameTestHost();
+        game.ExpectErrors();
         MaxLevel(52);
         var wallet = SaveManager.Instance.GetWalletData();
 

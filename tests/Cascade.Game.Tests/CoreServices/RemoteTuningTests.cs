@@ -48,6 +48,7 @@ public sealed class RemoteTuningTests
     public void OverridesLandOnTheMainThreadAtTheNextFrameAndABadValueIsSkippedWithoutStoppingTheRest()
     {
         using var game = new GameTestHost();
+        game.ExpectErrors();
         SaveManager.Instance.GetWalletData().curLevel = 5;
         Server($$$"""
             {"banner_refresh":45,"win_coin_nomal":35,"ad_inters_ge_num":"often","ad_video_start_lv":"60",
@@ -101,6 +102,7 @@ public sealed class RemoteTuningTests
     public void AnUnreadableOverridesFileIsAFailedFetchThatStillLandsAndFires()
     {
         using var game = new GameTestHost();
+        game.ExpectErrors();
         Server("[1, 2");
 
         var bannerThreads = FetchAndWait();
@@ -131,6 +133,7 @@ public sealed class RemoteTuningTests
     public void ARemoteSpenderTableWithFewerThanFourRowsKeepsTheLocalOne()
     {
         using var game = new GameTestHost();
+        game.ExpectErrors();
         var local = Config.rmb_video_config;
 
         Assert.False(FirebaseSdk.JsonRmbToList("""{"rmb_configs":[{"rmb_level":"feiR"},{"rmb_level":"smallR"}]}"""));
@@ -174,6 +177,7 @@ public sealed class RemoteTuningTests
     public void AnIntegerTheGameCannotUseIsRefusedAndTheValueBeforeItStays(string key, string value)
     {
         using var game = new GameTestHost();
+        game.ExpectErrors();
         var before = Current(key);
         Server($$"""{"{{key}}":{{value}}}""");
 
@@ -212,6 +216,7 @@ public sealed class RemoteTuningTests
     public void ARecordHoldingAValueTheGameCannotUseIsRefusedWhole(string key, string json)
     {
         using var game = new GameTestHost();
+        game.ExpectErrors();
         SaveManager.Instance.GetWalletData().curLevel = 5;
         var table = Config.rmb_video_config;
         var limits = (Config.fuhuo_video_max_num, Config.fuhuo_video_day_limit_num, Config.win_video_day_limit_num);
@@ -236,6 +241,7 @@ public sealed class RemoteTuningTests
     public void AStartingPercentageOfMinusTwoBillionIsNotStoredAndBoardsStillBuild()
     {
         using var game = new GameTestHost();
+        game.ExpectErrors();
         SaveManager.Instance.GetWalletData().curLevel = 9;
         Server("""{"fall_rate_config":{"fall_rate":-2147483648}}""");
 
@@ -266,6 +272,7 @@ public sealed class RemoteTuningTests
     public void AnOverridesFileTooLargeToBeTuningIsAFailedFetchThatStillFires()
     {
         using var game = new GameTestHost();
+        game.ExpectErrors();
         Server($$"""{"win_coin_nomal":35,"pad":"{{new string('x', RemoteConfigService.MaxFileBytes)}}"}""");
 
         var bannerThreads = FetchAndWait();
@@ -285,6 +292,8 @@ public sealed class RemoteTuningTests
         }
 
         using var game = new GameTestHost();
+
+        game.ExpectErrors();
         var path = Paths.InPersistent(RemoteConfigService.OverridesFileName);
         Assert.Equal(0, MakeFifo(path, 0b110_000_000));
         var limit = RemoteConfigService.ReadTimeout;

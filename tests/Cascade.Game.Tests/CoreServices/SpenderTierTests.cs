@@ -156,6 +156,7 @@ public sealed class SpenderTierTests
     public void ABrokenHistoryFileStartsAnEmptyHistoryAndIsKeptAside()
     {
         using var game = Host();
+        game.ExpectErrors();
         var path = GameTestHost.DataFile(RmbUserManager.savePath);
         File.WriteAllText(path, "not a history");
 
@@ -171,6 +172,7 @@ public sealed class SpenderTierTests
     public void AHistoryWithANegativeMemberCountIsKeptAsideTheBootReadsItsBackupAndReachesLevelOne()
     {
         using var game = Host();
+        game.ExpectErrors();
         Spender.LoadGameData();
         Spender.AddPurchaseDict(4f);
         Clock.Advance(TimeSpan.FromMinutes(1));
@@ -196,6 +198,7 @@ public sealed class SpenderTierTests
     public void ATableOfFewerThanFourRowsLeavesTheTierAndLimitsAlone()
     {
         using var game = new GameTestHost(now: Start);
+        game.ExpectErrors();
         Resources.SetText(RmbVideoConfig.AssetPath, """{"rmb_configs":[{"rmb_level":"feiR","all_video_day_limit_num":1}]}""");
 
         Spender.AddPurchaseDict(50f);

@@ -56,6 +56,7 @@ public sealed class EditorCatalogueTests
     public void WithoutTheCatalogueOnlyCellKindsSetUpItemsAndTeleportsCanBeChosen()
     {
         using var host = new GameTestHost();
+        host.ExpectErrors();
         Resources.SetText(EditorObjectConfig.AssetPath, "[{\"broken\": ");
         var editor = EditorFixture.Start(host);
         EditorFixture.Activate(editor, 4, 4);
@@ -74,6 +75,7 @@ public sealed class EditorCatalogueTests
     public void WithoutTheGoalListTheCategoriesStayAndTheGoalChoicesKeepTheirOwnOption()
     {
         using var host = new GameTestHost();
+        host.ExpectErrors();
         Resources.SetText(EditorTargetConfig.AssetPath, "{\"targets\": 5}");
         var editor = EditorFixture.Start(host);
 

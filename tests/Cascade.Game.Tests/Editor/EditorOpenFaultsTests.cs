@@ -58,6 +58,7 @@ public sealed class EditorOpenFaultsTests
     public void AFileThatCannotBeReadAsALevelSaysSoAndChangesNothing(string text)
     {
         using var host = new GameTestHost();
+        host.ExpectErrors();
         var editor = EditorFixture.Start(host);
         EditorFixture.Activate(editor, 5, 4);
         editor.SeletBorad(-1);

@@ -100,6 +100,7 @@ public sealed class BoosterPurchaseTests
     public void ABoosterTheConfigurationDoesNotPriceIsNotSold()
     {
         using var f = new FlowFixture(level: 20);
+        f.ExpectErrors();
         FlowFixture.Wallet.coin = 500;
         var node = f.Open(FlowScreens.BoosterLayerPath);
         var layer = node.Get<BoosterLayer>()!;

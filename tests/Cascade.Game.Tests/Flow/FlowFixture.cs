@@ -40,6 +40,9 @@ internal sealed class FlowFixture : IDisposable
 
     public TestHost Host => Game.Host;
 
+    /// <summary>Lets the test log errors (a test about a failure).</summary>
+    public void ExpectErrors() => Game.ExpectErrors();
+
     public static WalletData Wallet => SaveManager.Instance.GetWalletData();
 
     public static SingleData Single => SaveManager.Instance.GetSingleData();

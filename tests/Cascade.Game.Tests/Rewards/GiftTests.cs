@@ -105,6 +105,7 @@ public sealed class GiftTests
     public void AMissingWelcomeRowGrantsNothingAndKeepsTheAbsence()
     {
         using var f = new RewardFixture();
+        f.ExpectErrors();
         var coins = RewardFixture.Coins;
         var gift = OpenWelcome(f, 4);
 

@@ -26,6 +26,9 @@ internal sealed class RewardFixture : IDisposable
 
     public Engine.Testing.TestHost Host => Game.Host;
 
+    /// <summary>Lets the test log errors (a test about a failure).</summary>
+    public void ExpectErrors() => Game.ExpectErrors();
+
     /// <summary>Every bundle handed to the fly-in.</summary>
     public List<RewardConfig> FlyIns { get; } = [];
 

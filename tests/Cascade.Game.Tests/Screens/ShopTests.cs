@@ -128,6 +128,7 @@ public sealed class ShopTests
     public void AProductWithNoShopRowGrantsNothing()
     {
         using var host = Host();
+        host.ExpectErrors();
         var coins = SaveManager.Instance.GetWalletData().coin;
         var shop = OpenShop(host);
 
@@ -143,6 +144,7 @@ public sealed class ShopTests
     public void ARepeatedCompletionOfOneTransactionGrantsOnce()
     {
         using var host = Host();
+        host.ExpectErrors();
         var store = new RepeatingStore();
         StorePlatform.Store = store;
         var granted = 0;

@@ -53,6 +53,7 @@ public sealed class AdLayerTests
     public void AFreshInterstitialContainerFailingEverywhereRetriesEvery30Seconds()
     {
         using var kit = new AdsTestKit("fail", "fail", "fail", loadSeconds: 0.1f);
+        kit.ExpectErrors();
         kit.Start(settle: 1f);
         Assert.Equal(3, AdsTestKit.Loads("interstitial").Count);
 
@@ -73,6 +74,7 @@ public sealed class AdLayerTests
     public void LoadReportsCarryTheResultReasonFailureCountsAndFormat()
     {
         using var kit = new AdsTestKit(high: "fail", loadSeconds: 0.1f);
+        kit.ExpectErrors();
         kit.Start();
 
         var rewarded = AdsTestKit.MainEvents("adv_cache").Where(e => (string?)e["adv_type"] == "reward_adv").ToList();
@@ -162,6 +164,7 @@ public sealed class AdLayerTests
     public void AVideoEndingWithoutItsRewardRemovesTheOverlayAndGrantsNothing(bool showFails)
     {
         using var kit = new AdsTestKit();
+        kit.ExpectErrors();
         DeveloperSettings.Current.Ads.ShowFails = showFails;
         kit.Start();
         var button = new Node("Video", Global.UIRoot2).Add<VideoButton>();
@@ -188,6 +191,7 @@ public sealed class AdLayerTests
     public void ClickingWithNoLoadedVideoShowsTheToastAndOneFailedClickReport()
     {
         using var kit = new AdsTestKit("fail", "fail", "fail");
+        kit.ExpectErrors();
         kit.Start();
         var button = new Node("Video", Global.UIRoot2).Add<VideoButton>();
         button.play_entry = "double";

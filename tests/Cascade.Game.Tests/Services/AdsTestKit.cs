@@ -31,6 +31,9 @@ internal sealed class AdsTestKit : IDisposable
 
     public List<string> Opened { get; }
 
+    /// <summary>Lets the test log errors (scripted failures of the ad stand-ins).</summary>
+    public void ExpectErrors() => Game.ExpectErrors();
+
     public static AdmobSDKMono Mono => AdmobSDKMono.Instance;
 
     /// <summary>The stand-ins' lines, then each app-services event as "app NAME KEY VALUE ...".</summary>

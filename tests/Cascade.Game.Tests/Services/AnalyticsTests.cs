@@ -241,6 +241,7 @@ public sealed class AnalyticsTests
     public void AppServicesDropEventsUntilAvailableAndForTheWholeRunWhenNot()
     {
         using var host = Host();
+        host.ExpectErrors();
         DeveloperSettings.Current.Analytics.AppServicesAvailable = false;
         UserEventSdk.StartLevel(3);
         FirebaseSdk.initFirebase();

@@ -89,6 +89,7 @@ public sealed class ConsentAndBannerTests
     public void AFormThatCannotBeShownStillLetsTheGateGoOnAndReloadsIn60Seconds()
     {
         using var kit = new AdsTestKit(consent: "show_error");
+        kit.ExpectErrors();
         kit.Start();
         var ran = 0;
 

@@ -25,6 +25,7 @@ public sealed class DeveloperSettingsTests
     public void AFileLargerThanTheLimitIsKeptAsideWholeAndNotWrittenOver()
     {
         using var game = new GameTestHost();
+        game.ExpectErrors();
         var large = "{\"AutoPlay\": true, \"pad\": \"" + new string('x', RemoteConfigService.MaxFileBytes) + "\"}";
         File.WriteAllText(SettingsPath, large);
 
@@ -45,6 +46,8 @@ public sealed class DeveloperSettingsTests
         }
 
         using var game = new GameTestHost();
+
+        game.ExpectErrors();
         using (var sparse = new FileStream(SettingsPath, FileMode.Create))
         {
             sparse.SetLength((long)int.MaxValue + 4096);
@@ -65,6 +68,8 @@ public sealed class DeveloperSettingsTests
         }
 
         using var game = new GameTestHost();
+
+        game.ExpectErrors();
         Assert.Equal(0, MakeFifo(SettingsPath, 0b110_000_000));
         var limit = RemoteConfigService.ReadTimeout;
         RemoteConfigService.ReadTimeout = TimeSpan.FromMilliseconds(200);

@@ -28,6 +28,7 @@ public sealed class PurchasesTests
     public void APurchaseEndsOnceWithTheStoresFirstAnswerAndEveryOtherAnswerIsLogged(string what, string[] answers, string outcome, string logged)
     {
         using var game = new GameTestHost();
+        game.ExpectErrors();
         var store = new AnsweringStore();
         StorePlatform.Store = store;
         var outcomes = new List<string>();
@@ -46,6 +47,7 @@ public sealed class PurchasesTests
     public void ATransactionGrantedByAnEarlierPurchaseFailsTheNextOneWithThatReason()
     {
         using var game = new GameTestHost();
+        game.ExpectErrors();
         var store = new AnsweringStore();
         StorePlatform.Store = store;
         var outcomes = new List<string>();

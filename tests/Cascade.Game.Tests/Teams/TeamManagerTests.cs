@@ -147,6 +147,7 @@ public sealed class TeamManagerTests
     public void AfterAFailedLoginRequestsAreNotSentAndFail()
     {
         using var game = new GameTestHost();
+        game.ExpectErrors();
         using var server = new FakeTeamServer(game);
         Profile(firstLogin: true);
         server.Answer = r => Task.FromResult(new HttpResult(503, "busy", "HTTP 503"));
@@ -185,6 +186,7 @@ public sealed class TeamManagerTests
     public void ARequestWithoutAnAnswerTimesOutIntoItsFailureAndAHungLoginNoLongerBlocksTheNext()
     {
         using var game = new GameTestHost();
+        game.ExpectErrors();
         using var server = new FakeTeamServer(game);
         Profile(firstLogin: true);
         TeamManager.Instance.RequestTimeout = TimeSpan.FromSeconds(2);
@@ -237,6 +239,7 @@ public sealed class TeamManagerTests
     public void OnlyHttpsOrTheLoopbackIsUsedAsTheServerAddress(string address, bool used)
     {
         using var game = new GameTestHost();
+        game.ExpectErrors();
         using var server = new FakeTeamServer(game, address);
         var failed = false;
         string? reply = null;

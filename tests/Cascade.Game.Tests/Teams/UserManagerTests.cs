@@ -168,6 +168,7 @@ public sealed class UserManagerTests
     public void ADamagedProfileIsKeptAsideBeforeANewOneIsMade()
     {
         using var game = new GameTestHost();
+        game.ExpectErrors();
         var path = GameTestHost.DataFile(UserManager.savePath);
         File.WriteAllBytes(path, [0, 1, 2, 3, 4, 5, 6, 7]);
 
