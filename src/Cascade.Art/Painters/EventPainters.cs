@@ -67,13 +67,13 @@ public static class EventPainters
         Gloss.Stroke(c, ribbon, Palette.Red.Base, s * 0.05f);
     }
 
-    private static void Bar(SKCanvas c, float w, float h, Tint tint)
+    internal static void Bar(SKCanvas c, float w, float h, Tint tint)
     {
         using var bar = Shapes.RoundRect(new SKRect(1, 1, w - 1, h - 1), (h - 2) / 2f);
         Gloss.Body(c, bar, tint, 1.5f, shadow: 0f);
     }
 
-    private static void Well(SKCanvas c, float w, float h)
+    internal static void Well(SKCanvas c, float w, float h)
     {
         using var well = Shapes.RoundRect(new SKRect(2, 2, w - 2, h - 2), (h - 4) / 2f);
         Gloss.Fill(c, well, new SKColor(0x3A, 0x24, 0x5C));

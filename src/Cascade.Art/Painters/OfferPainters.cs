@@ -5,7 +5,8 @@ namespace Cascade.Art.Painters;
 
 /// <summary>
 /// The main-screen offers: the countdown bar of their side buttons, the starter pack's two bundle pictures and
-/// discount badges, and the grandpa pack's five ladder pictures (a chest that fills up row by row).
+/// discount badges, the grandpa pack's five ladder pictures (a chest that fills up row by row), the circle pack's step
+/// frames and button plates, the piggy bank's pig and bar, and the scratch card's cover, card and the shop's coupon badge.
 /// </summary>
 public static class OfferPainters
 {
@@ -17,6 +18,14 @@ public static class OfferPainters
 
     private static readonly Tint[] Badges = [Palette.Red, Palette.Orange];
 
+    // the five frame colours of the circle pack, by step index mod 5
+    private static readonly SKColor[] FrameHues =
+    [
+        new(0x8C, 0xD8, 0xFF), new(0xB8, 0xF0, 0x8C), new(0xFF, 0xD2, 0x8C), new(0xF4, 0xA8, 0xE8), new(0xC4, 0xB4, 0xFF),
+    ];
+
+    private static readonly Tint Pink = Tint.From(new SKColor(0xFF, 0x70, 0xA8));
+
     /// <summary>Registers the offer paths.</summary>
     public static void Register(SpriteRegistry registry)
     {
@@ -24,6 +33,15 @@ public static class OfferPainters
         registry.Add("UI/pack/starter_{n}", 300, 260, (c, a) => StarterBox(c, StarterBoxes[Math.Clamp(a.Number(), 0, 1)]));
         registry.Add("UI/pack/starter_badge_{n}", 140, 140, (c, a) => Badge(c, 140, Badges[Math.Clamp(a.Number(), 0, 1)]));
         registry.Add("UI/pack/grandpa_{n}", 300, 260, (c, a) => Chest(c, Math.Clamp(a.Number(), 0, 4)));
+        registry.Add("UI/pack/circle_frame_{n}", 600, 236, (c, a) => Frame(c, 600, 236, FrameHues[Math.Clamp(a.Number(), 0, 4)]));
+        registry.Add("UI/pack/circle_plate_{n}", 196, 124, (c, a) => Plate(c, 196, 124, FrameHues[Math.Clamp(a.Number(), 0, 4)]));
+        registry.Add("UI/piggy/pig", 240, 240, (c, _) => SideButtonPainters.Pig(c, 120, 128, 250));
+        registry.Add("UI/piggy/bar_back", 520, 56, (c, _) => EventPainters.Well(c, 520, 56));
+        registry.Add("UI/piggy/bar_fill", 500, 36, (c, _) => EventPainters.Bar(c, 500, 36, Pink));
+        registry.Add("UI/piggy/marker", 28, 28, (c, _) => Marker(c, 28));
+        registry.Add("UI/NewView/scratch_cover", 520, 240, (c, _) => Cover(c, 520, 240));
+        registry.Add("UI/NewView/coupon_card", 560, 280, (c, _) => Card(c, 560, 280));
+        registry.Add("UI/shop/coupon_badge", 120, 48, (c, _) => CouponBadge(c, 120, 48));
     }
 
     private static void TimeBar(SKCanvas c, float w, float h)
@@ -94,5 +112,67 @@ public static class OfferPainters
         {
             Gloss.Twinkle(c, 60 + (i * 48), 60 - (i % 2 * 20), 10 + i);
         }
+    }
+
+    private static void Frame(SKCanvas c, float w, float h, SKColor hue)
+    {
+        using var frame = Shapes.RoundRect(new SKRect(4, 4, w - 4, h - 4), 30);
+        Gloss.DropShadow(c, frame, 5, 6, 90);
+        Gloss.VerticalFill(c, frame, Tint.Mix(hue, SKColors.White, 0.55f), hue);
+        Gloss.Stroke(c, frame, Tint.From(hue).Edge, 4);
+        using var inner = Shapes.RoundRect(new SKRect(18, 18, w - 230, h - 18), 22);
+        Gloss.Fill(c, inner, new SKColor(0xFF, 0xFF, 0xFF, 0x70));
+    }
+
+    private static void Plate(SKCanvas c, float w, float h, SKColor hue)
+    {
+        using var plate = Shapes.RoundRect(new SKRect(3, 3, w - 3, h - 3), 26);
+        Gloss.Fill(c, plate, Tint.Mix(hue, new SKColor(0x20, 0x10, 0x40), 0.35f).WithAlpha(0xC0));
+        Gloss.Stroke(c, plate, SKColors.White.WithAlpha(0xA0), 3);
+    }
+
+    private static void Marker(SKCanvas c, float s)
+    {
+        using var arrow = Shapes.RoundedPolygon([new SKPoint(s / 2f, s - 2), new SKPoint(2, 4), new SKPoint(s - 2, 4)], 3);
+        Gloss.Body(c, arrow, Palette.Gold, 1.5f, shadow: 0f);
+    }
+
+    private static void Cover(SKCanvas c, float w, float h)
+    {
+        using var cover = Shapes.RoundRect(new SKRect(0, 0, w, h), 24);
+        Gloss.VerticalFill(c, cover, new SKColor(0xE8, 0xEA, 0xF0), new SKColor(0x9C, 0xA0, 0xAC));
+        using var stripes = new SKPath();
+        for (var x = -h; x < w; x += 26)
+        {
+            stripes.MoveTo(x, h);
+            stripes.LineTo(x + h, 0);
+        }
+
+        c.Save();
+        c.ClipPath(cover);
+        Gloss.Stroke(c, stripes, new SKColor(0xFF, 0xFF, 0xFF, 0x50), 7);
+        c.Restore();
+        for (var i = 0; i < 9; i++)
+        {
+            Gloss.Twinkle(c, 40 + (i * 55 % (w - 80)), 30 + (i * 71 % (h - 60)), 8, 200);
+        }
+
+        ArtText.DrawCentered(c, "SCRATCH HERE", w / 2f, h / 2f, 48, w - 80, new SKColor(0x5A, 0x5E, 0x6C), SKColors.White, 3);
+    }
+
+    private static void Card(SKCanvas c, float w, float h)
+    {
+        using var card = Shapes.RoundRect(new SKRect(4, 4, w - 4, h - 4), 30);
+        Gloss.DropShadow(c, card, 6, 8, 110);
+        Gloss.VerticalFill(c, card, new SKColor(0xFF, 0xF0, 0xA8), new SKColor(0xFF, 0xB8, 0x30));
+        Gloss.Stroke(c, card, new SKColor(0xA8, 0x5C, 0x00), 5);
+        using var inner = Shapes.RoundRect(new SKRect(20, 20, w - 20, h - 20), 20);
+        Gloss.Stroke(c, inner, new SKColor(0xFF, 0xFF, 0xFF, 0xB0), 3);
+    }
+
+    private static void CouponBadge(SKCanvas c, float w, float h)
+    {
+        using var badge = Shapes.RoundRect(new SKRect(2, 2, w - 2, h - 2), (h - 4) / 2f);
+        Gloss.Body(c, badge, Palette.Red, 2f, shadow: 0f);
     }
 }

@@ -195,7 +195,7 @@ public static class SideButtonPainters
         Gloss.Fill(c, hub, new SKColor(0x5E, 0x2C, 0x0C));
     }
 
-    private static void Pig(SKCanvas c, float x, float y, float s)
+    internal static void Pig(SKCanvas c, float x, float y, float s)
     {
         var pink = Tint.From(new SKColor(0xFF, 0x9C, 0xC0));
         using var ears = new SKPath();

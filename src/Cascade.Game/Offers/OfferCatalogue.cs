@@ -20,6 +20,20 @@ public static class OfferCatalogue
     /// <summary>The remove-ads offer.</summary>
     public static OfferBundle RemoveAds { get; } = new("RemoveAdsOfferId", "remove_ads_offer", "No Ads Offer", 2.99f);
 
+    /// <summary>The prices the circle pack's eight price steps book, from the cheapest.</summary>
+    public static readonly float[] CiclePackPrices = [2.99f, 4.99f, 5.99f, 8.99f, 9.99f, 14.99f, 19.99f, 49.99f];
+
+    /// <summary>The prices a broken piggy bank books, by spender tier 0 to 3.</summary>
+    public static readonly float[] PiggyPrices = [2.99f, 3.99f, 4.99f, 6.99f];
+
+    /// <summary>Price step <paramref name="priceStep"/> (0 to 7) of the circle pack: a paid step whose count needed is the price step + 1.</summary>
+    public static OfferBundle CiclePack(int priceStep) =>
+        Numbered("CiclePackOfferId", "circle_pack_", "Circle Pack", priceStep, CiclePackPrices[Math.Clamp(priceStep, 0, CiclePackPrices.Length - 1)]);
+
+    /// <summary>The piggy bank of spender tier <paramref name="tier"/> (0 to 3): one identifier and price a tier.</summary>
+    public static OfferBundle Piggy(int tier) =>
+        Numbered("PiggyBankOfferId", "piggy_bank_", "Piggy Bank", tier, PiggyPrices[Math.Clamp(tier, 0, PiggyPrices.Length - 1)]);
+
     /// <summary>Bundle <paramref name="index"/> (0 or 1) of the starter pack, booked at its row's price.</summary>
     public static OfferBundle Starter(int index) => RowBundle(StarterConfigs, "StarterPackOfferId", "starter_pack_", "Starter Pack", index);
 
@@ -40,12 +54,25 @@ public static class OfferCatalogue
         {
             yield return Grandpa(i);
         }
+
+        for (var i = 0; i < CiclePackPrices.Length; i++)
+        {
+            yield return CiclePack(i);
+        }
+
+        for (var i = 0; i < PiggyPrices.Length; i++)
+        {
+            yield return Piggy(i);
+        }
     }
 
     // the settings key and placeholder count rows from 1 ("StarterPackOfferId1", "starter_pack_1")
-    private static OfferBundle RowBundle(string asset, string key, string placeholder, string title, int index)
+    private static OfferBundle RowBundle(string asset, string key, string placeholder, string title, int index) =>
+        Numbered(key, placeholder, title + " " + (index + 1).ToString(CultureInfo.InvariantCulture), index, OfferRows.Row(asset, index)?.price ?? 0f);
+
+    private static OfferBundle Numbered(string key, string placeholder, string title, int index, float price)
     {
         var n = (index + 1).ToString(CultureInfo.InvariantCulture);
-        return new OfferBundle(key + n, placeholder + n, title + " " + n, OfferRows.Row(asset, index)?.price ?? 0f);
+        return new OfferBundle(key + n, placeholder + n, title, price);
     }
 }

@@ -69,14 +69,26 @@ public sealed class OfferPurchase : BaseSingelton<OfferPurchase>
     }
 
     /// <summary>
-    /// The reward-window path: makes "UI/layer/PurchaseComplete" under <see cref="Global.UIRoot"/>, which grants
-    /// <paramref name="bundle"/> at once and saves; closing it shows its opener again (its <c>preObj</c>) or flies
-    /// the bundle in on the main screen.
+    /// The reward-window path: makes "UI/layer/PurchaseComplete" under <see cref="Global.UIRoot"/> (see
+    /// <see cref="RewardWindow"/>), which grants <paramref name="bundle"/> at once and saves; closing it shows its
+    /// opener again (its <c>preObj</c>) or flies the bundle in on the main screen.
     /// </summary>
     public static PurchaseComplete GrantInWindow(RewardConfig bundle)
     {
-        var window = PurchaseComplete.Open();
+        var window = RewardWindow();
         window.SetReward(bundle);
+        return window;
+    }
+
+    /// <summary>
+    /// The reward window of a purchase, "UI/layer/PurchaseComplete" under <see cref="Global.UIRoot"/>, at the head of
+    /// the open layers: it shows at once over the offer (which stays open or goes) and over any window waiting behind
+    /// it, and closing it shows the next one.
+    /// </summary>
+    public static PurchaseComplete RewardWindow()
+    {
+        var window = PurchaseComplete.Open();
+        window.Get<UIInterface>()?.SetFirst();
         return window;
     }
 

@@ -13,5 +13,8 @@ public static class OfferTemplates
         Grandpa.GrandpaTemplates.Register();
         BreakIce.BreakIceTemplates.Register();
         FreeLives.FreeLivesTemplates.Register();
+        CiclePack.CiclePackScreens.Register();
+        Piggy.PiggyScreens.Register();
+        Coupon.CouponScreens.Register();
     }
 }

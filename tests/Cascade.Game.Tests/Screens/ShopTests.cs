@@ -164,6 +164,7 @@ public sealed class ShopTests
         var progress = SaveManager.Instance.GetGameProgress();
         progress.coupon_open = true;
         progress.coupon_num = 0.7f;
+        progress.coupon_day = Clock.Now; // scratched today: the shop's coupon label keeps it until the end of tomorrow
         var wallet = SaveManager.Instance.GetWalletData();
         var coins = wallet.coin;
 

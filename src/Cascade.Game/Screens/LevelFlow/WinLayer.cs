@@ -88,14 +88,12 @@ public sealed class WinLayer : Behaviour
     // the streak the level was started with, shown before the rise
     private int streakBefore;
 
-    /// <summary>The piggy bank of a spender tier: capacity, gain from (inclusive), gain to (exclusive), pop-up threshold.</summary>
-    public static (int Capacity, int From, int To, int Threshold) PiggyRow(RmbLevel tier) => tier switch
+    /// <summary>The piggy bank of a spender tier: capacity, gain from (inclusive), gain to (exclusive), pop-up threshold (its minimum to buy).</summary>
+    public static (int Capacity, int From, int To, int Threshold) PiggyRow(RmbLevel tier)
     {
-        RmbLevel.smallR => (5500, 301, 600, 3000),
-        RmbLevel.middleR => (7000, 501, 750, 5000),
-        RmbLevel.bigR => (10000, 651, 1050, 6500),
-        _ => (4000, 251, 450, 2500),
-    };
+        var bank = Offers.Piggy.PiggyTier.Of(tier);
+        return (bank.Capacity, bank.From, bank.To, bank.Minimum);
+    }
 
     /// <summary>The local y of a bottom panel of <paramref name="height"/> whose bottom edge is <paramref name="anchored"/> above the screen's bottom.</summary>
     public static float PanelY(float anchored, float height) => (-Stage.DesignHeight / 2f) + (height / 2f) + anchored;

@@ -368,7 +368,7 @@ public sealed partial class MainControl
             SetPlus(label, p.piggy_get);
         }
 
-        if (p.piggy_coin >= PiggyCapacity(RmbUserManager.Instance.rmbLevel))
+        if (p.piggy_coin >= Offers.Piggy.PiggyTier.Current.Capacity)
         {
             p.piggy_open = false;
             SaveManager.Instance.SaveGameData();

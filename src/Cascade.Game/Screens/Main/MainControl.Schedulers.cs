@@ -46,15 +46,6 @@ public sealed partial class MainControl
     /// <summary>The team of the local team profile.</summary>
     public static int DefaultTeamId() => AnalyticsIdentity.Profile().teamId;
 
-    /// <summary>The piggy bank's capacity for a spender tier: 5500, 7000 and 10000 coins for tiers 1 to 3, else 4000.</summary>
-    public static int PiggyCapacity(RmbLevel tier) => tier switch
-    {
-        RmbLevel.smallR => 5500,
-        RmbLevel.middleR => 7000,
-        RmbLevel.bigR => 10000,
-        _ => 4000,
-    };
-
     private static GameProgress Progress => SaveManager.Instance.GetGameProgress();
 
     private static int Today => Clock.Now.DayOfYear;
@@ -332,7 +323,7 @@ public sealed partial class MainControl
         }
         else if (p.piggy_pop_day != Today)
         {
-            if (p.piggy_coin < PiggyCapacity(RmbUserManager.Instance.rmbLevel))
+            if (p.piggy_coin < Offers.Piggy.PiggyTier.Current.Capacity)
             {
                 p.piggy_open = true;
             }
@@ -566,7 +557,7 @@ public sealed partial class MainControl
     }
 
     /// <summary>The event that tells the coupon widgets a coupon of another week was cleared.</summary>
-    public const string ShowCouponTipEvent = "ShowCouponTip";
+    public const string ShowCouponTipEvent = Offers.Coupon.CouponPanel.ShowCouponTipEvent;
 
     private static Node? AddButton(Node? column, string template, string? name)
     {

@@ -39,7 +39,6 @@ public static class SideButtons
         ("UI/DinghyRace/DinghyRaceBtn", "Dinghy Race", "dinghy", PopLayerName.SkyRace),
         ("UI/skyrace/SkyRaceBtn", "Sky Race", "sky", PopLayerName.SkyRace),
         ("UI/BoxingDuel/BoxingBtn", "Duel", "duel", PopLayerName.BoxingFinish),
-        ("UI/piggy/piggyBtn", "Piggy Bank", "piggy", PopLayerName.PiggyBank),
         ("UI/pack/TeamPackBtn", "Team Pack", "team", PopLayerName.TeamPack),
     ];
 

@@ -119,10 +119,11 @@ public sealed class ShopLayer : BaseUI
         var progress = SaveManager.Instance.GetGameProgress();
         if (progress.coupon_first_open)
         {
+            // a new coupon: the badges of the coin rows wobble one after the other
             progress.coupon_first_open = false;
-            foreach (var row in items)
+            for (var i = 1; i < items.Length - 1; i++)
             {
-                row.Find("couponTip")?.PunchScale(new System.Numerics.Vector3(0.2f, 0.2f, 0f), 0.5f);
+                items[i].GetInChildren<Offers.Coupon.CouponCtrl>()?.ShowAction(0.1f * i);
             }
         }
     }
@@ -252,10 +253,11 @@ public sealed class ShopLayer : BaseUI
 
         var row = ShopCatalogue.Copy(asset);
         var progress = SaveManager.Instance.GetGameProgress();
-        var coupon = progress.coupon_open;
+        // the coupon is for one coin bundle: reckoned in whole coins, as its badge shows them
+        var coupon = progress.coupon_open && row.coin > 0;
         if (coupon)
         {
-            row.coin = (int)((progress.coupon_num + 1f) * row.coin);
+            row.coin = Offers.Coupon.CouponRate.Coins(row.coin, Offers.Coupon.CouponRate.Of(progress));
         }
 
         Log.Info("price " + row.price);
@@ -279,7 +281,7 @@ public sealed class ShopLayer : BaseUI
             progress.coupon_open = false;
             progress.coupon_num = 0f;
             SaveManager.Instance.SaveGameData();
-            EventManager.Instance.TriggerEvent("ShowCouponTip");
+            EventManager.Instance.TriggerEvent(Offers.Coupon.CouponPanel.ShowCouponTipEvent);
         }
     }
 

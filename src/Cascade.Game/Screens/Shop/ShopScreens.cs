@@ -23,6 +23,9 @@ public static class ShopScreens
 
     private static readonly Color Brown = LayerBuilder.PanelText;
 
+    // a coin row's title, as the catalogue names it ("2,500 Coins")
+    private const string CoinTitleFormat = "{0:N0} Coins";
+
     // the heart's dark red edge, under white text on it
     private static readonly Color HeartOutline = Color.FromHex("#7A0E22");
 
@@ -62,6 +65,7 @@ public static class ShopScreens
         ribbon.SpritePath = "UI/common/title_ribbon";
         ribbon.Touchable = false;
         LayerBuilder.Outline(LayerBuilder.Text(title, "Text", "Shop", 44, Color.White, new Vector2(0, 10), new Vector2(400, 70)), LayerBuilder.RibbonOutline);
+        Offers.Coupon.CouponScreens.Label(body, new Vector2(0, (body.Size.Y / 2f) - 106f));
 
         var list = new Node("List", body) { LocalXY = new Vector2(0, -40), Size = new Vector2(640, body.Size.Y - 200) };
         var scroll = list.Add<ScrollView>();
@@ -122,7 +126,14 @@ public static class ShopScreens
         var config = ShopCatalogue.Find(id);
         var offer = id == "specialoffer" ? new Node("Offer", row) { Size = row.Size } : row;
         Icon(offer, id == "removeads" ? "UI/shop/no_ads" : "Reward/tool8");
-        Texts(offer, config != null ? ShopCatalogue.TitleOf(config) : id, config != null ? Goods(config) : "");
+        var name = Texts(offer, config != null ? ShopCatalogue.TitleOf(config) : id, config != null ? Goods(config) : "");
+        if (config is { coin: > 0 })
+        {
+            // the coin rows show the coupon's figure in their title; the special offer shows only the rate
+            var coinRow = id.StartsWith("coins_", StringComparison.Ordinal);
+            Offers.Coupon.CouponScreens.Badge(offer, new Vector2(-255, 52), coinRow ? name : null, config.coin, CoinTitleFormat);
+        }
+
         var price = Purchases.PriceString(id) ?? (config != null ? "$" + config.price.ToString("0.00", CultureInfo.InvariantCulture) : "");
         var buy = LayerBuilder.TextButton(offer, "BuyBtn", price, new Vector2(205, 0), "green", () => shop.OnPayEvent(id));
         buy.Node.Size = new Vector2(170, 84);
@@ -179,12 +190,13 @@ public static class ShopScreens
         image.Touchable = false;
     }
 
-    private static void Texts(Node row, string title, string detail)
+    private static Label Texts(Node row, string title, string detail)
     {
         var name = LayerBuilder.Text(row, "Name", title, 36, Brown, new Vector2(-40, 22), new Vector2(300, 50));
         name.Alignment = TextAnchor.MiddleLeft;
         var goods = LayerBuilder.Text(row, "Goods", detail, 22, Brown.WithAlpha(0.85f), new Vector2(-40, -28), new Vector2(300, 56));
         goods.Alignment = TextAnchor.MiddleLeft;
+        return name;
     }
 
     private static Node BuildPurchaseComplete(Node parent)
