@@ -28,6 +28,7 @@ public static class BuiltInPainters
         TeamLogoPainters.Register(registry);
         OfferPainters.Register(registry);
         EventPainters.Register(registry);
+        DuelPainters.Register(registry);
         BingoCollectPainters.Register(registry);
         EditorPainters.Register(registry);
     }

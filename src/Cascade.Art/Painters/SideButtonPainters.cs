@@ -106,7 +106,7 @@ public static class SideButtonPainters
         }
     }
 
-    private static void Crown(SKCanvas c, float x, float y, float s)
+    internal static void Crown(SKCanvas c, float x, float y, float s)
     {
         using var crown = new SKPath();
         crown.MoveTo(x - (s * 0.42f), y + (s * 0.3f));
@@ -122,7 +122,7 @@ public static class SideButtonPainters
         Gloss.Fill(c, gem, Palette.Red.Base);
     }
 
-    private static void Bolt(SKCanvas c, float x, float y, float s)
+    internal static void Bolt(SKCanvas c, float x, float y, float s)
     {
         using var bolt = new SKPath();
         bolt.MoveTo(x + (s * 0.1f), y - (s * 0.46f));
@@ -228,7 +228,7 @@ public static class SideButtonPainters
         Gloss.Body(c, gem, Palette.Blue, 1.6f, shadow: 0f);
     }
 
-    private static void Gift(SKCanvas c, float x, float y, float s, Tint ribbon)
+    internal static void Gift(SKCanvas c, float x, float y, float s, Tint ribbon)
     {
         using var box = Shapes.RoundRect(new SKRect(x - (s * 0.36f), y - (s * 0.1f), x + (s * 0.36f), y + (s * 0.4f)), s * 0.05f);
         Gloss.Body(c, box, new Tint(SKColors.White, new SKColor(0xF8, 0xF2, 0xEA), new SKColor(0xA8, 0x98, 0x88)), 2f);

@@ -35,6 +35,7 @@ public static class GameScene
         Screens.LevelFlow.LevelNoticeTemplates.Register();
         Offers.Revive.ReviveTemplates.Register();
         Offers.OfferTemplates.Register();
+        Events.Duel.DuelScreens.Register();
     }
 
     /// <summary>Builds the scene under its root.</summary>

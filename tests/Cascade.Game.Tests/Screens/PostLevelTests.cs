@@ -225,7 +225,8 @@ public sealed class PostLevelTests
         (p.piggy_start_day, p.piggy_open, p.piggy_get, p.piggy_coin, p.piggy_pop_day) = (key, true, 120, 500, Fri.DayOfYear);
         var duel = BoxingDuelManager.Instance.GetBoxingDuelData();
         (duel.boxing_start_day, duel.isOpen, duel.ownLightGet, duel.curLightGet, duel.MaxHp) = (key, true, 60, 150, 200);
-        duel.beginTime = Fri.AddHours(-1);
+        duel.beginTime = Fri.AddMinutes(-10); // 20 minutes left
+        duel.updateLightTime = 700; // the opponent's next hit is 100 s away
         var race = SkyRaceManager.Instance.GetSkyRaceData();
         (race.start_day, race.raceType, race.isOpen, race.startLevel, race.EndCount) = (key, 0, true, 297, 3);
     }
@@ -272,7 +273,7 @@ public sealed class PostLevelTests
         Assert.Equal((5, 3), (P.carnie_progress_lv, P.bingoCardNum));
         var duel = BoxingDuelManager.Instance.GetBoxingDuelData();
         Assert.Equal((210, true, 1), (duel.ownLightGet, duel.isFinish, duel.gameStutas));
-        Assert.Equal(Fri.AddHours(-1).AddSeconds(-1800), duel.beginTime);
+        Assert.Equal(Fri.AddMinutes(-10).AddSeconds(-1800), duel.beginTime);
         BoxingDuelManager.Instance.LoadGameData();
         Assert.True(BoxingDuelManager.Instance.GetBoxingDuelData().isFinish); // written at once
         Assert.Contains(PopLayerName.BoxingFinish, UIPopManager.Instance.popLists);

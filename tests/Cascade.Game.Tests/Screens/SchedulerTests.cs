@@ -100,6 +100,14 @@ public sealed class SchedulerTests
         C("duel: Wednesday closes an open duel and writes it", Wed, 80, () => { Duel.isOpen = true; BoxingDuelManager.Instance.SaveData(); }, [], [PopLayerName.BoxingFinish], [], ["BoxingBtn"],
             () => { BoxingDuelManager.Instance.LoadGameData(); Assert.False(Duel.isOpen); }),
         C("duel: level 69 nothing", Fri, 69, None, [], [PopLayerName.BoxingFinish], [], ["BoxingBtn"]),
+        C("duel: a duel left open at Monday 00:00 is closed, its counters wait for the next weekend", Mon.AddDays(7), 70,
+            () => { (Duel.boxing_start_day, Duel.isOpen, Duel.ownLightGet, Duel.userLightNum, Duel.level) = (Week(Thu), true, 90, 60, 4); BoxingDuelManager.Instance.SaveData(); },
+            [], [PopLayerName.BoxingFinish], [], ["BoxingBtn"],
+            () => { BoxingDuelManager.Instance.LoadGameData(); Assert.Equal((false, false, 90, 60, 4), (Duel.isOpen, Duel.isAppear, Duel.ownLightGet, Duel.userLightNum, Duel.level)); }),
+        C("duel: the next weekend reset clears the counters and the stage", Fri.AddDays(7), 70,
+            () => (Duel.boxing_start_day, Duel.ownLightGet, Duel.userLightNum, Duel.level, Duel.curLightGet) = (Week(Thu), 90, 60, 4, 12),
+            [PopLayerName.BoxingFinish], [], ["BoxingBtn"], [],
+            () => Assert.Equal((0, 0, 0, 0, true, false), (Duel.ownLightGet, Duel.userLightNum, Duel.level, Duel.curLightGet, Duel.isStart, Duel.isOpen))),
 
         // super ball: above 290, Monday to Thursday, keyed by yesterday's week
         C("super ball: Monday starts the week", Mon, 291, () => (P.superball_start_day, P.superball_count) = (Week(Mon.AddDays(-4)), 7), [PopLayerName.SuperBall], [], ["SuperBallBtn"], [],

@@ -400,8 +400,13 @@ public partial class GameControl
     /// <summary>The drone-points badge with <paramref name="num"/> at (r, c).</summary>
     public void DroneAction(int r, int c, int num) => ScoreBadge("game_prefabs/dronekPrefab", r, c, num, 20);
 
-    /// <summary>The duel-lights badge with <paramref name="num"/> at (r, c), at 0.6 scale.</summary>
-    public void LightAction(int r, int c, int num) => ScoreBadge("UI/BoxingDuel/lighting", r, c, num, 10).LocalScale = new Vector3(0.6f);
+    /// <summary>The duel-lights badge "+num" at (r, c), at 0.6 scale.</summary>
+    public void LightAction(int r, int c, int num)
+    {
+        var badge = ScoreBadge(DuelLightCounterPath, r, c, num, 10);
+        badge.LocalScale = new Vector3(0.6f);
+        badge.Get<Events.Duel.LightingCtrl>()?.SetNum(num);
+    }
 
     /// <summary>Awards <paramref name="num"/> coins from (r, c), only once the level is won and complete.</summary>
     public void CoinAction(int r, int c, int num)

@@ -50,9 +50,6 @@ public static class FlowScreens
     /// <summary>The coin shop.</summary>
     public const string ShopLayerPath = "UI/layer/ShopLayer";
 
-    /// <summary>The boxing duel's loading twin.</summary>
-    public const string DuelLoadingPath = "UI/BoxingDuel/DuelLoading";
-
     /// <summary>Registers the templates of these screens.</summary>
     public static void Register()
     {

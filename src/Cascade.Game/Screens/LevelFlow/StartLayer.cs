@@ -591,7 +591,7 @@ public class StartLayer : BaseUI
         }
         else
         {
-            FlowScreens.Open(FlowScreens.DuelLoadingPath, Node.Parent);
+            DuelLoading.Create(Node.Parent).EnterPKGame();
         }
 
         // a double-reward period granted with an end counts only while time is left

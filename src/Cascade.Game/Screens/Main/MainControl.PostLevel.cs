@@ -306,17 +306,15 @@ public sealed partial class MainControl
             return;
         }
 
-        duel.ownLightGet += hits;
+        duel.ownLightGet = Saturating.Add(duel.ownLightGet, hits);
         if (duel.ownLightGet >= duel.MaxHp)
         {
-            duel.gameStutas = 1;
-            duel.isFinish = true;
-            duel.beginTime = Clock.ShiftSeconds(duel.beginTime, -1800);
+            BoxingDuelManager.Decide(duel, 1);
             UIPopManager.Instance.AddPopList(PopLayerName.BoxingFinish);
         }
 
         manager.SaveData();
-        var badge = BadgeHop("UI/BoxingDuel/lighting2", Button(m_leftPanel, "BoxingBtn"), new Vector3(100f, -50f, 0f), 1.2f, BadgeRest, null);
+        var badge = BadgeHop(DuelScreens.Lighting2Path, Button(m_leftPanel, "BoxingBtn"), new Vector3(100f, -50f, 0f), 1.2f, BadgeRest, null);
         badge?.Get<LightingCtrl>()?.SetNum(hits);
     }
 

@@ -33,6 +33,7 @@ public static class MainScene
         Events.SuperBall.SuperBallScreens.Register();
         Events.Bingo.BingoScreens.Register();
         Events.Collect.CollectScreens.Register();
+        Events.Duel.DuelScreens.Register();
     }
 
     private static void Build(Node root)
@@ -103,6 +104,7 @@ public static class MainScene
         control.m_startBtn = start.Add<Button>();
         control.m_levelText = Outlined(Text(start, "LevelText", "Level 1", 0, 6, 56, Color.White, 340), ButtonOutline);
         start.Add<DifficultyBtn>().m_lvText = control.m_levelText;
+        Events.Duel.DuelScreens.AddPlayBadge(start);
 
         var left = Box("LeftPanel", page, -290, 200, 120, 400);
         control.m_leftPanel = left;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Cascade.Engine;
 using Cascade.Game.Core.Audio;
 using Cascade.Game.Core.UI;
-using Cascade.Game.Events.Duel;
 using Cascade.Game.Offers.Pass;
 
 namespace Cascade.Game.Screens.Main;
@@ -11,7 +10,7 @@ namespace Cascade.Game.Screens.Main;
 /// The buttons the schedulers add to the main page's side columns, the season-pass circle, and the small templates
 /// of the post-level sequence (hop items, badges, sparkles, the book path's layers). Each side button shows its
 /// emblem and title and opens its window through the pop-up queue's loader; the windows that are not built yet open
-/// as labelled stand-ins. The bingo, windmill and super ball buttons are their events' own.
+/// as labelled stand-ins. The bingo, windmill, super ball and duel buttons are their events' own.
 /// The offers' countdown buttons are the offers' own templates, in the same look (<see cref="Look"/>).
 /// </summary>
 public static class SideButtons
@@ -38,7 +37,6 @@ public static class SideButtons
     [
         ("UI/DinghyRace/DinghyRaceBtn", "Dinghy Race", "dinghy", PopLayerName.SkyRace),
         ("UI/skyrace/SkyRaceBtn", "Sky Race", "sky", PopLayerName.SkyRace),
-        ("UI/BoxingDuel/BoxingBtn", "Duel", "duel", PopLayerName.BoxingFinish),
         ("UI/pack/TeamPackBtn", "Team Pack", "team", PopLayerName.TeamPack),
     ];
 
@@ -69,7 +67,6 @@ public static class SideButtons
             Add(item.Template, p => Picture(p, Templates.LastSegment(item.Template), item.Sprite, 70));
         }
 
-        Add("UI/BoxingDuel/lighting2", BuildLightning);
         Add("UI/piggy/icon", p =>
         {
             var node = Picture(p, "icon", "UI/piggy/icon", 70);
@@ -200,13 +197,6 @@ public static class SideButtons
         var image = node.Add<Image>();
         image.SpritePath = sprite;
         image.Touchable = false;
-        return node;
-    }
-
-    private static Node BuildLightning(Node parent)
-    {
-        var node = Picture(parent, "lighting2", "UI/BoxingDuel/lightning", 70);
-        node.Add<LightingCtrl>().numText = Caption(node, "numText", "+0", new Vector2(0, -40), 28);
         return node;
     }
 
