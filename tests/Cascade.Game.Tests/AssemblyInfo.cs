@@ -1,2 +1,2 @@
-// Game tests share static state (Global, singletons, resources), so they run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test's host is a world of its own, so test classes run side by side.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -1,16 +1,13 @@
 using Cascade.Engine;
 using Cascade.Engine.Testing;
 using Cascade.Game.Core;
-using Cascade.Game.Core.Config;
-using Cascade.Game.Core.Lives;
-using Cascade.Game.Core.Save;
 
 namespace Cascade.Game.Tests;
 
 /// <summary>
-/// The engine's <see cref="TestHost"/> plus a clean game: <see cref="Global"/> back to its defaults (its "now"
-/// fields read the host's clock), every singleton forgotten (the save manager and the event bus included), the
-/// configuration and the life cap reloaded from scratch. Dispose resets them again, then the engine.
+/// The engine's <see cref="TestHost"/> for the game: its world starts with none of the game's state (<see cref="Global"/>
+/// takes its defaults on first use, its "now" fields reading the host's clock; every singleton, the configuration and
+/// the life cap are made afresh), and Dispose drops it all with the world.
 /// </summary>
 public sealed class GameTestHost : IDisposable
 {
@@ -18,7 +15,6 @@ public sealed class GameTestHost : IDisposable
     public GameTestHost(int seed = 1, DateTime? now = null)
     {
         Host = new TestHost(seed, now);
-        ResetGame();
     }
 
     /// <summary>The engine host: frames, time, input, logs and the data folder.</summary>
@@ -57,30 +53,5 @@ public sealed class GameTestHost : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        ResetGame();
-        Host.Dispose();
-    }
-
-    private static void ResetGame()
-    {
-        Singletons.ResetAll();
-        Global.Reset();
-        GameConfig.ResetInstance();
-        LifeMgr.Max_Life = LifeMgr.DefaultMaxLife;
-        SaveManager.ToolSpending = null;
-        DebugMgr.Reset();
-        Cascade.Game.Services.Ads.AdPlatform.Reset();
-        Cascade.Game.Services.Analytics.AnalyticsPlatform.Reset();
-        Cascade.Game.Services.Analytics.AnalyticsSink.Clear();
-        Cascade.Game.Services.ForegroundTime.Reset();
-        Cascade.Game.Services.AnalyticsSession.Reset();
-        Cascade.Game.Services.Store.StorePlatform.Reset();
-        Cascade.Game.Services.Store.Purchases.Reset();
-        ShopCatalogue.Reset();
-        Cascade.Game.Services.DeveloperSettings.Reset();
-        Cascade.Game.Services.StandIns.StandInRecorder.Clear();
-        Cascade.Game.Services.StandIns.StandInModal.ForgetAll();
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -1,2 +1,2 @@
-// The engine is static and one window runs at a time, so tests run one at a time.
+// One window runs at a time, so the window tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

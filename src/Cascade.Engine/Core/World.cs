@@ -89,7 +89,7 @@ public sealed class World : IDisposable
     {
         var previous = Ambient.Value;
         Ambient.Value = this;
-        return new WorldScope(previous, ambient: true);
+        return new WorldScope(this, previous, ambient: true);
     }
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds in this world.</summary>
@@ -187,7 +187,7 @@ public sealed class World : IDisposable
     {
         var previous = active;
         active = this;
-        return new WorldScope(previous, ambient: false);
+        return new WorldScope(this, previous, ambient: false);
     }
 
     internal static int NewSlot() => Interlocked.Increment(ref slotCount) - 1;
@@ -224,22 +224,28 @@ public sealed class World : IDisposable
     /// <summary>The span during which a world is current; disposing it brings back the world current before.</summary>
     public readonly struct WorldScope : IDisposable
     {
+        private readonly World? world;
         private readonly World? previous;
         private readonly bool ambient;
 
-        internal WorldScope(World? previous, bool ambient)
+        internal WorldScope(World world, World? previous, bool ambient)
         {
+            this.world = world;
             this.previous = previous;
             this.ambient = ambient;
         }
 
+        /// <summary>Brings back the world current before, unless another scope has made a third one current since.</summary>
         public void Dispose()
         {
             if (ambient)
             {
-                Ambient.Value = previous;
+                if (Ambient.Value == world)
+                {
+                    Ambient.Value = previous;
+                }
             }
-            else
+            else if (active == world)
             {
                 active = previous;
             }

@@ -61,21 +61,17 @@ public static class Http
             exchange = Task.FromResult(new HttpResult(0, string.Empty, e.Message));
         }
 
-        _ = Task.Run(async () =>
-        {
-            HttpResult result;
-            try
-            {
-                result = await exchange.ConfigureAwait(false);
-            }
-            catch (Exception e)
-            {
-                result = new HttpResult(0, string.Empty, e.Message);
-            }
-
-            post(() => completed(result));
-        });
+        // the completion is queued as soon as the exchange ends, on the thread that ends it (no worker of its own)
+        exchange.ContinueWith(
+            done => post(() => completed(Outcome(done))),
+            CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
     }
+
+    private static HttpResult Outcome(Task<HttpResult> exchange) =>
+        exchange.IsCompletedSuccessfully ? exchange.Result
+        : new HttpResult(0, string.Empty, exchange.Exception?.GetBaseException().Message ?? "cancelled");
 
     private static async Task<HttpResult> SendNetwork(HttpRequest request)
     {

@@ -3,41 +3,49 @@ using System.Numerics;
 namespace Cascade.Engine.Testing;
 
 /// <summary>
-/// Runs the frame loop without a window, for tests and headless play. A new host starts from an empty engine with a
-/// fresh temporary data folder, a fixed clock and a seeded random source; the clock moves on with game time.
-/// Disposing it deletes the folder and resets the engine, and fails the test when the run logged an error the test did
-/// not expect (<see cref="ExpectErrors"/>).
+/// Runs the frame loop of a world of its own without a window, for tests and headless play. A new host makes a fresh
+/// <see cref="Cascade.Engine.World"/> with a fresh temporary data folder, a fixed clock and a seeded random source, and makes
+/// it current for the code that created it (its thread and what that code awaits or starts); the clock moves on with
+/// game time. Every host method works in the host's world, whichever world is current, so several hosts can run side
+/// by side, in turn on one thread or on threads of their own. Disposing it drops the world and deletes the folder, and
+/// fails the test when the run logged an error the test did not expect (<see cref="ExpectErrors"/>).
 /// </summary>
 public sealed class TestHost : IDisposable
 {
     private readonly bool ownsFolder;
-    private readonly Action<LogLevel, string> sink;
+    private readonly World.WorldScope entered;
     private bool errorsExpected;
 
     /// <summary>Starts a host. <paramref name="now"/> fixes the local clock (default 2026-06-01 10:00, a Monday).</summary>
     public TestHost(int seed = 1, DateTime? now = null, string? dataFolder = null, float frameSeconds = Time.FrameSeconds)
     {
-        Engine.Reset();
+        World = new World();
+        entered = World.Enter();
         FrameSeconds = frameSeconds;
         ownsFolder = dataFolder == null;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "cascade-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
+        using var _ = World.Activate();
         Paths.Persistent = DataFolder;
-        Clock.Set(now ?? new DateTime(2026, 6, 1, 10, 0, 0));
-        Rng.Seed(seed);
+        World.Clock.Set(now ?? new DateTime(2026, 6, 1, 10, 0, 0));
+        World.Rng.Seed(seed);
         Audio = new RecordingAudio();
         Cascade.Engine.Audio.Backend = Audio;
         Log.UseConsole(false);
-        sink = (level, line) =>
+        Log.AddSink((level, line) =>
         {
             lock (Logs)
             {
                 Logs.Add($"[{level}] {line}");
             }
-        };
-        Log.AddSink(sink);
-        Prefs.Reset();
+        });
     }
+
+    /// <summary>Lets the test log errors: without it a host that logged an error fails its test when disposed.</summary>
+    public void ExpectErrors() => errorsExpected = true;
+
+    /// <summary>The host's world.</summary>
+    public World World { get; }
 
     /// <summary>The data folder of this host.</summary>
     public string DataFolder { get; }
@@ -56,17 +64,14 @@ public sealed class TestHost : IDisposable
     /// <summary>The recorded sound calls.</summary>
     public RecordingAudio Audio { get; }
 
-    /// <summary>Lets the test log errors: without it a host that logged an error fails its test when disposed.</summary>
-    public void ExpectErrors() => errorsExpected = true;
-
     /// <summary>Every log line since the host started ("[Warning] missing sprite ...").</summary>
     public List<string> Logs { get; } = [];
 
     /// <summary>The world root.</summary>
-    public Node Root => Stage.Root;
+    public Node Root => World.Stage.Root;
 
     /// <summary>Finds a node by path from the scene root, then the persistent root.</summary>
-    public Node? Find(string path) => Stage.Find(path);
+    public Node? Find(string path) => World.Stage.Find(path);
 
     /// <summary>Finds a node by path or fails the test with the path in the message.</summary>
     public Node Get(string path) => Find(path) ?? throw new InvalidOperationException($"no node at '{path}'");
@@ -75,12 +80,12 @@ public sealed class TestHost : IDisposable
     public void Frame(float? seconds = null)
     {
         var dt = seconds ?? FrameSeconds;
-        if (Clock.IsFixed)
+        if (World.Clock.IsFixed)
         {
-            Clock.Advance(TimeSpan.FromSeconds(dt));
+            World.Clock.Advance(TimeSpan.FromSeconds(dt));
         }
 
-        Engine.Tick(dt);
+        World.Tick(dt);
     }
 
     /// <summary>Runs frames for a span of time (the last frame shorter when needed).</summary>
@@ -112,20 +117,23 @@ public sealed class TestHost : IDisposable
     /// </summary>
     public bool RunUntil(Func<bool> condition, float limitSeconds, bool skipTime = false)
     {
-        var start = Time.UnscaledSeconds;
+        // the condition reads the game through its static classes: it runs in this world
+        using var _ = World.Activate();
+        var time = World.Time;
+        var start = time.UnscaledSeconds;
         while (!condition())
         {
-            var elapsed = Time.UnscaledSeconds - start;
+            var elapsed = time.UnscaledSeconds - start;
             if (elapsed >= limitSeconds)
             {
                 return false;
             }
 
-            var skip = skipTime && !Scheduler.HasPolling && Scenes.IsLoading == false && MainThread.PendingCount == 0;
-            var next = skip ? Scheduler.NextDueUnscaled() : null;
+            var skip = skipTime && !World.Scheduler.HasPolling && World.Scenes.IsLoading == false && World.MainThread.PendingCount == 0;
+            var next = skip ? World.Scheduler.NextDueUnscaled() : null;
             if (KeepFrameGrid)
             {
-                var now = Time.UnscaledSeconds;
+                var now = time.UnscaledSeconds;
                 var end = Math.Min(GridEnd(next is { } due && due > now ? due : now), start + limitSeconds);
                 FrameSpan(Math.Max(end - now, 1e-9));
                 continue;
@@ -134,7 +142,7 @@ public sealed class TestHost : IDisposable
             var dt = (double)FrameSeconds;
             if (next is { } at)
             {
-                dt = Math.Max(FrameSeconds, at - Time.UnscaledSeconds);
+                dt = Math.Max(FrameSeconds, at - time.UnscaledSeconds);
             }
 
             // in double, so that a skipped frame ends on the due time itself, never a float's rounding short of it
@@ -155,35 +163,35 @@ public sealed class TestHost : IDisposable
             end += frame;
         }
 
-        return end <= Time.UnscaledSeconds + 1e-9 ? end + frame : end;
+        return end <= World.Time.UnscaledSeconds + 1e-9 ? end + frame : end;
     }
 
     // a frame whose clocks move by an exact span
     private void FrameSpan(double seconds)
     {
-        if (Clock.IsFixed)
+        if (World.Clock.IsFixed)
         {
-            Clock.Advance(TimeSpan.FromSeconds(seconds));
+            World.Clock.Advance(TimeSpan.FromSeconds(seconds));
         }
 
-        Engine.Tick(seconds);
+        World.Tick(seconds);
     }
 
     /// <summary>Loads a scene and runs frames until it is on screen.</summary>
     public void LoadScene(string name)
     {
-        Scenes.Load(name);
+        World.Scenes.Load(name);
         Frame();
     }
 
     /// <summary>Presses at a world design position (delivered next frame).</summary>
-    public void Press(Vector2 world) => Input.PointerDown(world);
+    public void Press(Vector2 world) => World.Input.PointerDown(world);
 
     /// <summary>Moves the pointer.</summary>
-    public void MoveTo(Vector2 world) => Input.PointerMove(world);
+    public void MoveTo(Vector2 world) => World.Input.PointerMove(world);
 
     /// <summary>Releases.</summary>
-    public void Release(Vector2 world) => Input.PointerUp(world);
+    public void Release(Vector2 world) => World.Input.PointerUp(world);
 
     /// <summary>Taps a world position: press and release, one frame each.</summary>
     public void Tap(Vector2 world)
@@ -227,16 +235,11 @@ public sealed class TestHost : IDisposable
         }
     }
 
+    /// <summary>Drops the world (its tree is destroyed in it, every OnDestroy running there) and deletes the data folder.</summary>
     public void Dispose()
     {
-        Engine.Reset();
-        Prefs.Reset();
-        Log.RemoveSink(sink);
-        Log.UseConsole(true);
-        Log.ResetOnce();
-        Clock.Reset();
-        Resources.ClearTextOverrides();
-        Cascade.Engine.Audio.Backend = new RecordingAudio();
+        World.Dispose();
+        entered.Dispose();
         if (ownsFolder)
         {
             try
@@ -254,6 +257,20 @@ public sealed class TestHost : IDisposable
             throw new InvalidOperationException(
                 "the run logged errors the test did not expect (a test about them calls ExpectErrors):\n" + string.Join("\n", errors));
         }
+    }
+
+    /// <summary>Runs code in this host's world (a look at its game between frames while another world is current).</summary>
+    public T In<T>(Func<T> read)
+    {
+        using var _ = World.Activate();
+        return read();
+    }
+
+    /// <summary>Runs code in this host's world.</summary>
+    public void In(Action act)
+    {
+        using var _ = World.Activate();
+        act();
     }
 
     private List<string> UnexpectedErrors()

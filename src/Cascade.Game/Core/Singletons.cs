@@ -1,24 +1,27 @@
+using Cascade.Engine;
+
 namespace Cascade.Game.Core;
 
 /// <summary>
-/// Keeps track of every singleton made in this process so that tests can start from none. The game itself never
-/// releases a singleton.
+/// Keeps track of every singleton made in the current world so that a test can forget them all at once (a restart of
+/// the game on the same world and data folder). The game itself never releases a singleton.
 /// </summary>
 internal static class Singletons
 {
-    private static readonly List<Action> Resets = [];
+    private static readonly WorldLocal<List<Action>> Resets = new(static () => []);
 
-    /// <summary>Remembers how to forget one singleton type's instance (called once per type, on its first creation).</summary>
-    internal static void Track(Action reset) => Resets.Add(reset);
+    /// <summary>Remembers how to forget one singleton type's instance (called once per type and world, on its first creation).</summary>
+    internal static void Track(Action reset) => Resets.Value.Add(reset);
 
-    /// <summary>Forgets every instance made so far; the next access to each makes a fresh one.</summary>
+    /// <summary>Forgets every instance the current world made so far; the next access to each makes a fresh one.</summary>
     internal static void ResetAll()
     {
-        foreach (var reset in Resets)
+        var resets = Resets.Value;
+        foreach (var reset in resets)
         {
             reset();
         }
 
-        Resets.Clear();
+        resets.Clear();
     }
 }

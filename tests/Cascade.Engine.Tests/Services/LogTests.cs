@@ -1,5 +1,9 @@
+using Cascade.Engine.Tests.Storage;
+
 namespace Cascade.Engine.Tests.Services;
 
+// the console is the process's
+[Collection(GlobalStateCollection.Name)]
 public class LogTests
 {
     [Fact]

@@ -1,6 +1,9 @@
 namespace Cascade.Engine.Tests.Storage;
 
-/// <summary>Tests that change process-wide state (the data folder, the write hook, the preference store) run alone.</summary>
+/// <summary>
+/// Tests that change what the process shares (the console) or drive the main world (its data folder, write hook and
+/// preferences) run alone, after the others.
+/// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class GlobalStateCollection
 {

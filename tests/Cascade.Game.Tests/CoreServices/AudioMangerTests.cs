@@ -11,8 +11,8 @@ public sealed class AudioMangerTests : IDisposable
 
     public AudioMangerTests()
     {
-        Log.MinimumLevel = LogLevel.Debug;
         game = new GameTestHost();
+        Log.MinimumLevel = LogLevel.Debug;
     }
 
     private List<string> Calls => game.Host.Audio.Calls;
