@@ -1,11 +1,4 @@
-using System.Globalization;
-using System.Text;
 using Cascade.Engine;
-using Cascade.Game.Board;
-using Cascade.Game.Board.Clear;
-using Cascade.Game.Board.Pieces;
-using Cascade.Game.Core.Audio;
-using Cascade.Game.Tests.Board;
 
 namespace Cascade.Game.Tests.Turn;
 
@@ -48,59 +41,15 @@ public sealed class HeadlessPlayTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    // every change of the board's logic state with the time of the timed step that made it. The player swaps in the
-    // very step after which the turn is over (or at the end of the frame when no step ended it), so the moves do not
-    // depend on where frames end.
+    // every change of the board's logic state with the time of the timed step that made it
     private static List<string> Play(int level, bool headless, bool skip)
     {
-        using var host = new GameTestHost(seed: level);
-        AudioManger.getInstance().isSound = false;
-        EffectPrefabs.Register();
-        var board = BoardFixture.StartLevel(host, level);
-        Stage.Headless = headless;
-        host.Host.KeepFrameGrid = true;
-        var trace = new List<string>();
-        var random = new Random(level);
-        var last = "";
-        var moves = 0;
-        var turns = -1;
-        var stuck = false;
-        void Look()
-        {
-            var state = State(board);
-            if (state != last)
-            {
-                last = state;
-                trace.Add(string.Create(CultureInfo.InvariantCulture, $"{Time.Seconds:F5} {state}"));
-            }
-
-            if (board.TurnsEnded <= turns || !DrawnBoard.TurnIsOver(board) || moves == Moves || board.m_moveNum <= 0 || board.m_isComplete)
-            {
-                return;
-            }
-
-            var swaps = SoakTests.ValidSwaps(board);
-            if (swaps.Count == 0)
-            {
-                stuck = true;
-                return;
-            }
-
-            var (piece, r, c) = swaps[random.Next(swaps.Count)];
-            turns = board.TurnsEnded;
-            moves++;
-            board.SwapElement(piece, r, c);
-            last = State(board);
-            trace.Add(string.Create(CultureInfo.InvariantCulture, $"{Time.Seconds:F5} swap {moves}: {last}"));
-        }
-
-        Scheduler.AfterStep = Look;
-        Cascade.Engine.Engine.EndOfFrame += Look;
-        Look();
-        Assert.True(host.Host.RunUntil(() => stuck || (board.TurnsEnded > turns && (moves == Moves || board.m_moveNum <= 0 || board.m_isComplete)), 600f, skipTime: skip));
+        using var play = new SeededPlay(level, Moves, headless);
+        play.Host.Host.KeepFrameGrid = true;
+        Assert.True(play.Host.Host.RunUntil(() => play.Done, 600f, skipTime: skip));
         Scheduler.AfterStep = null;
-        Assert.DoesNotContain(host.Logs, line => line.StartsWith("[Error]", StringComparison.Ordinal));
-        return trace;
+        Assert.DoesNotContain(play.Host.Logs, line => line.StartsWith("[Error]", StringComparison.Ordinal));
+        return play.Trace;
     }
 
     // the head of a traced change and the cells in which it differs from another
@@ -118,34 +67,4 @@ public sealed class HeadlessPlayTests
     }
 
     private static string Head(string? a) => a == null ? "(none)" : a[..Math.Min(a.Length, a.IndexOf('|') + 1)];
-
-    private static string State(GameControl board)
-    {
-        var s = new StringBuilder();
-        s.Append(CultureInfo.InvariantCulture, $"moves {board.m_moveNum} turns {board.TurnsEnded} fill {board.m_fillNum} fly {board.m_flyNum} clearing {board.m_clearing} touch {board.m_touchEnble} goals");
-        for (var i = 0; i < board.m_targetNum; i++)
-        {
-            s.Append(CultureInfo.InvariantCulture, $" {board.m_targetCounts[i]}/{board.m_targetCounts2[i]}");
-        }
-
-        s.Append(" |");
-        for (var r = 0; r < board.Row_InMap; r++)
-        {
-            for (var c = 0; c < board.Col_InMap; c++)
-            {
-                s.Append(' ');
-                if (board.Element_Arr[r][c] is { } e)
-                {
-                    s.Append(CultureInfo.InvariantCulture, $"{e.m_kind}.{e.m_type}.{(int)e.m_specialType}.{e.m_level}{(e.m_falling ? "f" : "")}{(e.Node.ActiveInHierarchy ? "" : "h")}");
-                }
-
-                if (board.Obstacle_Arr[r][c] is { } o)
-                {
-                    s.Append(CultureInfo.InvariantCulture, $"o{o.m_kind}.{o.m_level}");
-                }
-            }
-        }
-
-        return s.ToString();
-    }
 }
