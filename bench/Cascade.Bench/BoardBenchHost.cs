@@ -3,6 +3,7 @@ using Cascade.Engine.Testing;
 using Cascade.Game.Board;
 using Cascade.Game.Board.Clear;
 using Cascade.Game.Board.Pieces;
+using Cascade.Game.Core;
 using Cascade.Game.Core.Audio;
 using Cascade.Game.Core.Config;
 using Cascade.Game.Core.Save;
@@ -15,25 +16,32 @@ public sealed class BoardBenchHost : IDisposable
     private readonly TestHost host;
 
     /// <summary>
-    /// Builds <paramref name="level"/> and runs until the board waits for the player. <paramref name="headless"/>
-    /// plays as the automatic players do: nothing drawn, frames on the window's grid, empty frames skipped.
+    /// Builds <paramref name="level"/> in a world of its own and runs until the board waits for the player.
+    /// <paramref name="headless"/> plays as the automatic players do: nothing drawn, frames on the window's grid, empty
+    /// frames skipped. <paramref name="autoPlay"/> switches on the developer mode's test player before the level loads.
     /// </summary>
-    public BoardBenchHost(int level, int seed = 1, bool headless = false, string? dataFolder = null)
+    public BoardBenchHost(int level, int seed = 1, bool headless = false, string? dataFolder = null, bool autoPlay = false)
     {
         host = new TestHost(seed, dataFolder: dataFolder) { KeepFrameGrid = headless };
-        Log.MinimumLevel = LogLevel.Warning;
-        AudioManger.getInstance().isSound = false;
-        EffectPrefabs.Register();
-        GameConfig.Instance.MaxLevel = Math.Max(GameConfig.Instance.MaxLevel, level);
-        SaveManager.Instance.GetWalletData().curLevel = level;
-        GameScene.Register();
-        host.LoadScene(GameScene.Name);
-        host.Frame();
-        Board = GameControl.Instance ?? throw new InvalidOperationException("no board");
+        Board = host.In(() =>
+        {
+            Log.MinimumLevel = LogLevel.Warning;
+            Global.isDebug = autoPlay;
+            Global.isOpenAutoTestMode = autoPlay;
+            AudioManger.getInstance().isSound = false;
+            EffectPrefabs.Register();
+            GameConfig.Instance.MaxLevel = Math.Max(GameConfig.Instance.MaxLevel, level);
+            SaveManager.Instance.GetWalletData().curLevel = level;
+            GameScene.Register();
+            host.LoadScene(GameScene.Name);
+            host.Frame();
+            var board = GameControl.Instance ?? throw new InvalidOperationException("no board");
 
-        // the swaps played are the bench's own, not a tutorial's
-        Board.Guide?.OnSkipClick();
-        Stage.Headless = headless;
+            // the swaps played are the bench's own, not a tutorial's
+            board.Guide?.OnSkipClick();
+            Stage.Headless = headless;
+            return board;
+        });
     }
 
     /// <summary>The board.</summary>
@@ -46,25 +54,7 @@ public sealed class BoardBenchHost : IDisposable
     /// Waits for the board, plays one valid swap drawn by <paramref name="random"/> and runs, time skipped, until its
     /// turn ended; false when the board does not settle or no swap exists.
     /// </summary>
-    public bool PlayMove(Random random)
-    {
-        // the turn's end may come before the last pieces have landed: the player waits for the board
-        if (!host.RunUntil(WaitsForPlayer, 60f, skipTime: true))
-        {
-            return false;
-        }
-
-        var swaps = ValidSwaps();
-        if (swaps.Count == 0)
-        {
-            return false;
-        }
-
-        var (piece, r, c) = swaps[random.Next(swaps.Count)];
-        var turns = Board.TurnsEnded;
-        Board.SwapElement(piece, r, c);
-        return host.RunUntil(() => Board.TurnsEnded > turns, 120f, skipTime: true);
-    }
+    public bool PlayMove(Random random) => host.In(() => PlayMoveHere(random));
 
     /// <summary>
     /// Plays the level to its end as the soak test does: waits for the board, swaps a valid pair drawn by
@@ -145,9 +135,25 @@ public sealed class BoardBenchHost : IDisposable
         return swaps;
     }
 
-    public void Dispose()
+    public void Dispose() => host.Dispose();
+
+    private bool PlayMoveHere(Random random)
     {
-        host.Dispose();
-        Log.MinimumLevel = LogLevel.Info;
+        // the turn's end may come before the last pieces have landed: the player waits for the board
+        if (!host.RunUntil(WaitsForPlayer, 60f, skipTime: true))
+        {
+            return false;
+        }
+
+        var swaps = ValidSwaps();
+        if (swaps.Count == 0)
+        {
+            return false;
+        }
+
+        var (piece, r, c) = swaps[random.Next(swaps.Count)];
+        var turns = Board.TurnsEnded;
+        Board.SwapElement(piece, r, c);
+        return host.RunUntil(() => Board.TurnsEnded > turns, 120f, skipTime: true);
     }
 }

@@ -17,9 +17,6 @@ public static class Program
             case "autoplay":
                 AutoPlays.Run(args[1..]);
                 return;
-            case "play-worker":
-                Plays.Worker(args[1..]);
-                return;
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
