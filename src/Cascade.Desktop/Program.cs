@@ -50,6 +50,8 @@ public static class Program
             Y = settings.WindowY,
             FullScreen = settings.FullScreen,
             FontFile = settings.FontFile,
+            Pictures = scale => new PaintedPictures(scale),
+            Sounds = new SynthesizedSounds(),
             ScreenshotFile = options.Screenshot,
             ScreenshotAfter = options.After,
             Started = () => Start(scene, explicitly: options.Scene != null),

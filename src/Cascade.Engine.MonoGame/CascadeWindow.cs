@@ -1,4 +1,3 @@
-using Cascade.Art;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -10,7 +9,7 @@ namespace Cascade.Engine.MonoGame;
 /// The game window: a resizable portrait window that runs <see cref="Engine.Tick"/> 60 times a second, draws the
 /// stage with the <see cref="SceneRenderer"/>, turns the mouse into pointer events through the same
 /// <see cref="ScreenTransform"/>, the wheel into scrolling, Escape into the back key, typed text into <see cref="TextInput"/>, and F11 into
-/// full screen. It puts the art painter's sprites, the font's measurer and the sound device into the engine.
+/// full screen. It puts the pictures and sounds it is handed, the font's measurer and the sound device into the engine.
 /// </summary>
 public sealed class CascadeWindow : Game
 {
@@ -115,12 +114,12 @@ public sealed class CascadeWindow : Game
         fonts.AddFont(File.ReadAllBytes(FontFile));
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         var paintScale = Math.Clamp(MathF.Ceiling(display.Height / Stage.DesignHeight * 2f) / 2f, 1f, 2f);
-        textures = new TextureCache(GraphicsDevice, new ArtPainter(Paths.Assets, paintScale, message => Log.Warn(message)));
+        textures = new TextureCache(GraphicsDevice, options.Pictures ?? (static _ => new PlaceholderPictures()), paintScale);
         renderer = new SceneRenderer(GraphicsDevice, textures, fonts);
         Resources.SpriteProvider = textures.SizeOf;
         Resources.PixelProvider = textures.PixelsOf;
         TextMeasurer.Current = new FontStashMeasurer(fonts);
-        audio = new MonoGameAudio(Paths.Assets);
+        audio = new MonoGameAudio(Paths.Assets, options.Sounds);
         Audio.Backend = audio;
         RefreshScreen();
         options.Started?.Invoke();

@@ -1,24 +1,27 @@
-using Cascade.Art.Sound;
 using Microsoft.Xna.Framework.Audio;
 
 namespace Cascade.Engine.MonoGame;
 
 /// <summary>
 /// Plays the game's sounds through MonoGame: a clip is "Audios/NAME.wav" under the assets folder when there is one,
-/// else the synthesized stand-in, made once per name. Music sources are looping instances by source name. Where the
+/// else the sound source's, made once per name. Music sources are looping instances by source name. Where the
 /// audio device cannot be opened (no sound card, a headless machine) it runs silent and says so in one line of the
 /// log; the sound library's own error lines are kept off the console. Volumes arrive clamped to 0..1 and are clamped again here.
 /// </summary>
 public sealed class MonoGameAudio : IAudioBackend, IDisposable
 {
-    private readonly SoundSynth synth = new();
+    private readonly ISoundSource? sounds;
     private readonly string assetsFolder;
     private readonly Dictionary<string, SoundEffect?> effects = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SoundEffectInstance> music = new(StringComparer.Ordinal);
     private bool silent;
 
-    /// <summary>A backend over the assets folder.</summary>
-    public MonoGameAudio(string assetsFolder) => this.assetsFolder = assetsFolder;
+    /// <summary>A backend over the assets folder, with <paramref name="sounds"/> for clips without a file (none: silent).</summary>
+    public MonoGameAudio(string assetsFolder, ISoundSource? sounds = null)
+    {
+        this.assetsFolder = assetsFolder;
+        this.sounds = sounds;
+    }
 
     /// <summary>True once the device failed and sound is off for the rest of the run.</summary>
     public bool IsSilent => silent;
@@ -103,7 +106,7 @@ public sealed class MonoGameAudio : IAudioBackend, IDisposable
         }
 
         // the first sound made opens the device
-        AlsaQuiet.Run(() => effect = FromFile(clip) ?? FromSynth(clip));
+        AlsaQuiet.Run(() => effect = FromFile(clip) ?? FromSource(clip));
         effects[clip] = effect;
         return effect;
     }
@@ -129,9 +132,9 @@ public sealed class MonoGameAudio : IAudioBackend, IDisposable
         }
     }
 
-    private SoundEffect? FromSynth(string clip)
+    private SoundEffect? FromSource(string clip)
     {
-        if (synth.Get(clip) is not { } pcm)
+        if (sounds?.Get(clip) is not { } pcm)
         {
             return null;
         }

@@ -1,11 +1,9 @@
-using Cascade.Art;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Cascade.Engine.MonoGame;
 
 /// <summary>
-/// Textures by sprite path, painted once by the art painter (a PNG under assets/ first, the stand-in otherwise) and
-/// uploaded on first use. Also answers the engine's question of a sprite's native size and gives a sprite's texels at
+/// Textures by sprite path, each picture asked of the picture source once and uploaded on first use. Also answers the engine's question of a sprite's native size and gives a sprite's texels at
 /// design size, and keeps one texture per pixel picture, uploaded again when the picture changed; the texture of a
 /// picture not drawn in a frame is let go at the frame's end.
 /// </summary>
@@ -16,20 +14,24 @@ public sealed class TextureCache : IDisposable
     private readonly Dictionary<PixelPicture, PictureTexture> pictures = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<PixelPicture> drawn = new(ReferenceEqualityComparer.Instance);
     private readonly List<PixelPicture> unused = [];
-    private ArtPainter? designPainter;
+    private readonly Func<float, IPictureSource> source;
+    private readonly float scale;
+    private IPictureSource? designPictures;
     private byte[] upload = [];
 
-    /// <summary>A cache over a painter.</summary>
-    public TextureCache(GraphicsDevice device, ArtPainter painter)
+    /// <summary>A cache over the pictures <paramref name="source"/> makes at <paramref name="scale"/> pixels per design unit.</summary>
+    public TextureCache(GraphicsDevice device, Func<float, IPictureSource> source, float scale)
     {
         this.device = device;
-        Painter = painter;
+        this.source = source;
+        this.scale = scale;
+        Pictures = source(scale);
         White = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
         White.SetData([Microsoft.Xna.Framework.Color.White]);
     }
 
-    /// <summary>The painter behind the textures.</summary>
-    public ArtPainter Painter { get; }
+    /// <summary>The pictures behind the textures.</summary>
+    public IPictureSource Pictures { get; }
 
     /// <summary>A single white texel, for plain rectangles.</summary>
     public Texture2D White { get; }
@@ -42,7 +44,7 @@ public sealed class TextureCache : IDisposable
             return texture;
         }
 
-        var image = Painter.Get(path);
+        var image = Pictures.Get(path);
         texture = new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color);
         texture.SetData(image.Rgba);
         textures[path] = texture;
@@ -108,16 +110,16 @@ public sealed class TextureCache : IDisposable
     /// </summary>
     public PixelPicture? PixelsOf(string path)
     {
-        designPainter ??= Painter.Scale == 1f ? Painter : new ArtPainter(Painter.AssetsRoot, 1f, message => Log.Warn(message));
-        var image = designPainter.Get(path);
-        return image.Source == ArtSource.Placeholder ? null : PixelPicture.FromTopDown(image.Width, image.Height, image.Rgba, premultiplied: true);
+        designPictures ??= scale == 1f ? Pictures : source(1f);
+        var image = designPictures.Get(path);
+        return image.IsPlaceholder ? null : PixelPicture.FromTopDown(image.Width, image.Height, image.Rgba, premultiplied: true);
     }
 
     /// <summary>The native size of a sprite in design units, or null when only the placeholder exists for it.</summary>
     public (float Width, float Height)? SizeOf(string path)
     {
-        var image = Painter.Get(path);
-        return image.Source == ArtSource.Placeholder ? null : (image.DesignWidth, image.DesignHeight);
+        var image = Pictures.Get(path);
+        return image.IsPlaceholder ? null : (image.DesignWidth, image.DesignHeight);
     }
 
     public void Dispose()

@@ -21,6 +21,15 @@ public sealed class WindowOptions
     /// <summary>The window's title.</summary>
     public string Title { get; set; } = "Cascade";
 
+    /// <summary>
+    /// Makes the sprites' pictures for the paint scale the window picks for its display (pixels per design unit). None
+    /// draws every sprite as a plain placeholder.
+    /// </summary>
+    public Func<float, IPictureSource>? Pictures { get; set; }
+
+    /// <summary>Sounds for the clips without a WAV file under the assets folder; none leaves them silent.</summary>
+    public ISoundSource? Sounds { get; set; }
+
     /// <summary>The font file named in the settings, if any (see <see cref="FontLocator"/>).</summary>
     public string? FontFile { get; set; }
 

@@ -19,7 +19,7 @@ public partial class SilentAudioTests
         using var host = new TestHost();
         var stderr = Path.Combine(Path.GetTempPath(), $"cascade-stderr-{Environment.ProcessId}.txt");
         bool silent;
-        using (var audio = new MonoGameAudio(Paths.Assets))
+        using (var audio = new MonoGameAudio(Paths.Assets, new Cascade.Desktop.SynthesizedSounds()))
         using (var file = File.Open(stderr, FileMode.Create, FileAccess.ReadWrite))
         {
             var saved = Dup(2);

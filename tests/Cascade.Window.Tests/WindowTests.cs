@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cascade.Art;
+using Cascade.Desktop;
 using Cascade.Engine;
 using Cascade.Engine.MonoGame;
 using Cascade.Engine.Testing;
@@ -28,6 +29,8 @@ public class WindowTests
         {
             Width = Width,
             Height = Height,
+            Pictures = scale => new PaintedPictures(scale),
+            Sounds = new SynthesizedSounds(),
             ScreenshotAfter = 0.5f,
             ScreenshotFile = Path.Combine(AppContext.BaseDirectory, "window-test.png"),
             Captured = f =>
