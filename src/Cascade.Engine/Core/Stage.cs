@@ -7,11 +7,11 @@ namespace Cascade.Engine;
 /// </summary>
 public static class Stage
 {
-    /// <summary>Width of the design screen in design units.</summary>
-    public const float DesignWidth = 720f;
+    /// <summary>Width of the design screen in design units (a setting of the world, 720 by default).</summary>
+    public static float DesignWidth => World.Current.DesignWidth;
 
-    /// <summary>Height of the design screen in design units.</summary>
-    public const float DesignHeight = 1440f;
+    /// <summary>Height of the design screen in design units (a setting of the world, 1440 by default).</summary>
+    public static float DesignHeight => World.Current.DesignHeight;
 
     /// <summary>Design units in one world unit (the game gives some offsets and jump heights in world units).</summary>
     public const float UnitsPerWorldUnit = 100f;
@@ -27,11 +27,11 @@ public static class Stage
 
     /// <summary>
     /// The visible width of the screen in design units. The window fits the whole 720 x 1440 design screen inside
-    /// itself with bars around it, so this stays 720; only <see cref="Aspect"/> follows the window. Tests may set it.
+    /// itself with bars around it, so this stays the design width; only <see cref="Aspect"/> follows the window. Tests may set it.
     /// </summary>
     public static float ScreenWidth { get => World.Current.Stage.ScreenWidth; set => World.Current.Stage.ScreenWidth = value; }
 
-    /// <summary>The visible height in design units (1440).</summary>
+    /// <summary>The visible height in design units (the design height).</summary>
     public static float ScreenHeight { get => World.Current.Stage.ScreenHeight; set => World.Current.Stage.ScreenHeight = value; }
 
     /// <summary>Window width over height; below 0.5 the game's layers scale down to fit (the narrow-screen rule).</summary>

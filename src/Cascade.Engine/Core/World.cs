@@ -22,9 +22,19 @@ public sealed class World : IDisposable
     private readonly Lock localsGate = new();
     private object?[] locals = new object?[64];
 
-    /// <summary>A new world: an empty tree at frame 0, the system clock, an unseeded random source.</summary>
-    public World()
+    /// <summary>
+    /// A new world: an empty tree at frame 0, the system clock, an unseeded random source, a design screen of
+    /// <paramref name="designWidth"/> x <paramref name="designHeight"/> units and a loop of <paramref name="frameRate"/>
+    /// frames a second.
+    /// </summary>
+    public World(float designWidth = 720f, float designHeight = 1440f, int frameRate = 60)
     {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(designWidth);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(designHeight);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameRate);
+        DesignWidth = designWidth;
+        DesignHeight = designHeight;
+        FrameRate = frameRate;
         Time = new WorldTime();
         Clock = new WorldClock();
         Rng = new WorldRng();
@@ -51,6 +61,18 @@ public sealed class World : IDisposable
 
     /// <summary>Raised at the end of every frame of this world (preference flushing, the window's own work).</summary>
     public event Action? EndOfFrame;
+
+    /// <summary>Width of the design screen in design units.</summary>
+    public float DesignWidth { get; }
+
+    /// <summary>Height of the design screen in design units.</summary>
+    public float DesignHeight { get; }
+
+    /// <summary>The frame rate the loop aims for.</summary>
+    public int FrameRate { get; }
+
+    /// <summary>Length of one frame at <see cref="FrameRate"/>.</summary>
+    public float FrameSeconds => 1f / FrameRate;
 
     /// <summary>True once disposed.</summary>
     public bool IsDisposed { get; private set; }

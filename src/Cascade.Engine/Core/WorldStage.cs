@@ -51,10 +51,10 @@ internal sealed class WorldStage(World world)
     /// The visible width of the screen in design units. The window fits the whole 720 x 1440 design screen inside
     /// itself with bars around it, so this stays 720; only <see cref="Aspect"/> follows the window. Tests may set it.
     /// </summary>
-    public float ScreenWidth { get; set; } = Stage.DesignWidth;
+    public float ScreenWidth { get; set; } = world.DesignWidth;
 
     /// <summary>The visible height in design units (1440).</summary>
-    public float ScreenHeight { get; set; } = Stage.DesignHeight;
+    public float ScreenHeight { get; set; } = world.DesignHeight;
 
     /// <summary>Window width over height; below 0.5 the game's layers scale down to fit (the narrow-screen rule).</summary>
     public float Aspect { get; set; } = 0.5f;
@@ -96,8 +96,8 @@ internal sealed class WorldStage(World world)
         joinOrder = 0;
         cursor = -1;
         listDirty = false;
-        ScreenWidth = Stage.DesignWidth;
-        ScreenHeight = Stage.DesignHeight;
+        ScreenWidth = world.DesignWidth;
+        ScreenHeight = world.DesignHeight;
         Aspect = 0.5f;
         ScreenToWorld = Affine2.Identity;
         Headless = false;

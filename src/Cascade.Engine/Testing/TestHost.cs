@@ -16,12 +16,15 @@ public sealed class TestHost : IDisposable
     private readonly World.WorldScope entered;
     private bool errorsExpected;
 
-    /// <summary>Starts a host. <paramref name="now"/> fixes the local clock (default 2026-06-01 10:00, a Monday).</summary>
-    public TestHost(int seed = 1, DateTime? now = null, string? dataFolder = null, float frameSeconds = Time.FrameSeconds)
+    /// <summary>
+    /// Starts a host. <paramref name="now"/> fixes the local clock (default 2026-06-01 10:00, a Monday);
+    /// <paramref name="frameSeconds"/> is the length of a frame (default: one frame of the world's frame rate).
+    /// </summary>
+    public TestHost(int seed = 1, DateTime? now = null, string? dataFolder = null, float? frameSeconds = null)
     {
         World = new World();
         entered = World.Enter();
-        FrameSeconds = frameSeconds;
+        FrameSeconds = frameSeconds ?? World.FrameSeconds;
         ownsFolder = dataFolder == null;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "cascade-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);

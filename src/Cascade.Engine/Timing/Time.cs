@@ -1,16 +1,16 @@
 namespace Cascade.Engine;
 
 /// <summary>
-/// Frame time of the current world. The loop runs 60 frames a second. While a timed step runs, <see cref="Seconds"/>
+/// Frame time of the current world. The loop runs <see cref="FrameRate"/> frames a second. While a timed step runs, <see cref="Seconds"/>
 /// and <see cref="UnscaledSeconds"/> read as of that step's due time, so chains of short waits keep their order.
 /// </summary>
 public static class Time
 {
-    /// <summary>The frame rate the loop aims for.</summary>
-    public const int FrameRate = 60;
+    /// <summary>The frame rate the loop aims for (a setting of the world, 60 by default).</summary>
+    public static int FrameRate => World.Current.FrameRate;
 
     /// <summary>Length of one frame at <see cref="FrameRate"/>.</summary>
-    public const float FrameSeconds = 1f / FrameRate;
+    public static float FrameSeconds => World.Current.FrameSeconds;
 
     /// <summary>Scaled seconds since the last frame.</summary>
     public static float DeltaTime => World.Current.Time.DeltaTime;
