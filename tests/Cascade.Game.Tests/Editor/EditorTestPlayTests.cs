@@ -15,6 +15,7 @@ public sealed class EditorTestPlayTests
     public void TestPlayStartsTheSavedFileWithTheChosenStreakAndTheBoardLeadsBackToAFreshEditor()
     {
         using var host = new GameTestHost();
+        GameScene.Register();
         var editor = EditorFixture.Start(host);
         EditorFileTests.BuildSmallLevel(editor);
         var level = GameConfig.Instance.MaxLevel + 100;
