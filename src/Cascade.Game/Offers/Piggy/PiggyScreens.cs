@@ -41,7 +41,7 @@ public static class PiggyScreens
         coin.Touchable = false;
         var total = LayerBuilder.Outline(LayerBuilder.Text(bg, "Total", "0", 56, Color.FromHex("#FFE27A"), new Vector2(30, 64), new Vector2(240, 70)), Color.FromHex("#7A4A00"));
 
-        var back = LayerBuilder.Picture(bg, "Bar", "UI/piggy/bar_back", new Vector2(520, 56), new Vector2(0, -30));
+        var back = LayerBuilder.Picture(bg, "Bar", "UI/piggy/bar_back", new Vector2(520, 56), new Vector2(0, -50));
         back.Touchable = false;
         var fill = new Node("Fill", back.Node) { Pivot = new Vector2(0f, 0.5f), LocalXY = new Vector2(-BarWidth / 2f, 0), Size = new Vector2(BarWidth, 36) };
         var fillImage = fill.Add<Image>();
@@ -51,7 +51,7 @@ public static class PiggyScreens
         var minimum = Marker(back.Node, "CoinObj1", new Vector2(0, 46));
         var capacity = Marker(back.Node, "CoinObj2", new Vector2(BarWidth / 2f, 46));
 
-        var detail = LayerBuilder.Text(bg, "Detail", "", 30, Brown, new Vector2(0, -150), new Vector2(540, 120));
+        var detail = LayerBuilder.Text(bg, "Detail", "", 30, Brown, new Vector2(0, -170), new Vector2(540, 120));
         detail.Wrap = true;
 
         var layer = root.Add<PiggyBank>();
