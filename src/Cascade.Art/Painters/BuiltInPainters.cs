@@ -29,6 +29,7 @@ public static class BuiltInPainters
         OfferPainters.Register(registry);
         EventPainters.Register(registry);
         DuelPainters.Register(registry);
+        RacePainters.Register(registry);
         BingoCollectPainters.Register(registry);
         EditorPainters.Register(registry);
     }

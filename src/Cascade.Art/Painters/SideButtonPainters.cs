@@ -145,7 +145,10 @@ public static class SideButtonPainters
         Gloss.Twinkle(c, x - (s * 0.14f), y - (s * 0.18f), s * 0.1f);
     }
 
-    private static void Boat(SKCanvas c, float x, float y, float s)
+    private static void Boat(SKCanvas c, float x, float y, float s) => Boat(c, x, y, s, Palette.Red);
+
+    /// <summary>A sailing boat centred on (x, y), <paramref name="s"/> high, its hull in <paramref name="hullTint"/>.</summary>
+    internal static void Boat(SKCanvas c, float x, float y, float s, Tint hullTint)
     {
         using var sail = new SKPath();
         sail.MoveTo(x, y - (s * 0.44f));
@@ -159,13 +162,16 @@ public static class SideButtonPainters
         hull.LineTo(x + (s * 0.28f), y + (s * 0.4f));
         hull.LineTo(x - (s * 0.28f), y + (s * 0.4f));
         hull.Close();
-        Gloss.Body(c, hull, Palette.Red, 2f);
+        Gloss.Body(c, hull, hullTint, 2f);
     }
 
-    private static void Balloon(SKCanvas c, float x, float y, float s)
+    private static void Balloon(SKCanvas c, float x, float y, float s) => Balloon(c, x, y, s, Palette.Red);
+
+    /// <summary>A hot-air balloon centred on (x, y), <paramref name="s"/> high, its envelope in <paramref name="envelopeTint"/>.</summary>
+    internal static void Balloon(SKCanvas c, float x, float y, float s, Tint envelopeTint)
     {
         using var envelope = Shapes.Circle(x, y - (s * 0.1f), s * 0.32f);
-        Gloss.Body(c, envelope, Palette.Red, 2f);
+        Gloss.Body(c, envelope, envelopeTint, 2f);
         using var ropes = new SKPath();
         ropes.MoveTo(x - (s * 0.18f), y + (s * 0.16f));
         ropes.LineTo(x - (s * 0.1f), y + (s * 0.32f));

@@ -1,4 +1,5 @@
 using Cascade.Engine;
+using Cascade.Game.Core.Bundles;
 
 namespace Cascade.Game.Teams;
 
@@ -19,6 +20,22 @@ public static class TeamLogos
         "teamlogo_board_silver", "teamlogo_board_ruby", "teamlogo_pattern_heart01", "teamlogo_pattern_moon01", "teamlogo_pattern_leaf01",
         "teamlogo_pattern_crown01", "teamlogo_pattern_star01",
     ];
+
+    /// <summary>
+    /// The sprite of a logo or avatar name, looked up only in the bundle's own index of sprite names (a name is never
+    /// taken as a path): null for no name, or a name the bundle does not hold, so the caller keeps its own picture.
+    /// </summary>
+    public static string? SpritePath(string? name) =>
+        string.IsNullOrEmpty(name) ? null : ABManager.Instance.GetBundle(Bundle)?.LoadSprite(name);
+
+    /// <summary>Shows the logo or avatar of that name on <paramref name="image"/>; an unknown name leaves the picture it has.</summary>
+    public static void ShowOn(Image? image, string? name)
+    {
+        if (image != null && SpritePath(name) is { } sprite)
+        {
+            image.SpritePath = sprite;
+        }
+    }
 
     /// <summary>Registers the bundle's sprites in the current world (again does nothing).</summary>
     public static void Register()

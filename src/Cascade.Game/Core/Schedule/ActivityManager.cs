@@ -17,10 +17,10 @@ public sealed class ActivityManager : BaseSingelton<ActivityManager>
 
     private static readonly WorldLocal<IRaceSchedule?> RaceSchedule = new();
 
-    /// <summary>The race manager's record and bot update; null while the race subsystem provides none (no race is open).</summary>
+    /// <summary>The race's record and bot update: the race manager, unless another schedule has been put in its place (tests).</summary>
     public static IRaceSchedule? Race
     {
-        get => RaceSchedule.Value;
+        get => RaceSchedule.Value ?? Events.Race.SkyRaceManager.Instance;
         set => RaceSchedule.Value = value;
     }
 

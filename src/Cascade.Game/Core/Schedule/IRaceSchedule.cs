@@ -2,8 +2,8 @@ namespace Cascade.Game.Core.Schedule;
 
 /// <summary>
 /// What the pop-up queue and the weekly checks need of the race manager: the saved race record's state, the goal the
-/// start window sets, and the bot update with its finish flag. The race subsystem provides it through
-/// <see cref="ActivityManager.Race"/>; while none is provided no race is open.
+/// start window sets, and the bot update with its finish flag. The race manager provides it through
+/// <see cref="ActivityManager.Race"/>.
 /// </summary>
 public interface IRaceSchedule
 {

@@ -16,7 +16,8 @@ namespace Cascade.Game.Screens.LevelFlow;
 /// <summary>
 /// The screen of a lost level: which goals were reached (ticks), the booster row and play of the start layer for a
 /// retry, and the failure's bookkeeping once as it starts (analytics, an interstitial every few losses, the super
-/// ball lost, the duel's pending hits zeroed, the fail counters). Close goes back to the main screen.
+/// ball lost, the duel's pending hits zeroed, the dinghy race's streak broken, the fail counters). Close goes back to
+/// the main screen.
 /// </summary>
 public sealed class LoseLayer : StartLayer
 {
@@ -80,7 +81,7 @@ public sealed class LoseLayer : StartLayer
 
     /// <summary>
     /// The loss's bookkeeping: an interstitial at the first counted loss and then every "ad_inters_ge_num"-th, the
-    /// super ball lost, the duel's pending hits zeroed, the fail counters (the special-piece rate from the second
+    /// super ball lost, the duel's pending hits zeroed, the dinghy race's streak broken, the fail counters (the special-piece rate from the second
     /// failure on), a save, and the offer pacing counters.
     /// </summary>
     public static void BookTheLoss()
@@ -112,7 +113,7 @@ public sealed class LoseLayer : StartLayer
             BoxingDuelManager.Instance.SaveData();
         }
 
-        // the races book their loss once they exist
+        Events.Race.SkyRaceManager.Instance.OwnLoseLevel();
         progress.levelFailCount = Saturating.Add(progress.levelFailCount, 1);
         if (progress.levelFailCount > 1)
         {

@@ -598,9 +598,24 @@ public class StartLayer : BaseUI
         Global.doubleReward = SaveManager.Instance.IsUnlimitRunning((int)RewardType.limitDbReward);
     }
 
-    /// <summary>The race widget's place: left empty until the weekly races exist.</summary>
+    /// <summary>How far the panel moves up to make room for the race widget, times <see cref="BaseUI.scale"/>.</summary>
+    public const float RaceWidgetLift = 125f;
+
+    /// <summary>
+    /// While a race is offered in this half, the race widget of its kind becomes the layer's first child (beneath the
+    /// panel) and the panel moves up to make room for it.
+    /// </summary>
     public void InitSkyRace()
     {
+        var race = Events.Race.SkyRaceManager.Instance.GetSkyRaceData();
+        if (!race.isAppear)
+        {
+            return;
+        }
+
+        var widget = Templates.Instantiate(race.raceType == 1 ? Events.Race.RacePaths.DinghyWidget : Events.Race.RacePaths.SkyWidget, Node);
+        widget.SiblingIndex = 0;
+        bg?.LocalPosition += new Vector3(0f, RaceWidgetLift * scale, 0f);
     }
 
     /// <summary>The level-7 booster tutorial: the row stays above a dim overlay that says what the boosters do.</summary>

@@ -34,6 +34,7 @@ public static class MainScene
         Events.Bingo.BingoScreens.Register();
         Events.Collect.CollectScreens.Register();
         Events.Duel.DuelScreens.Register();
+        Events.Race.Screens.RaceScreens.Register();
     }
 
     private static void Build(Node root)

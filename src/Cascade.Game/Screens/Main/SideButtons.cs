@@ -10,7 +10,7 @@ namespace Cascade.Game.Screens.Main;
 /// The buttons the schedulers add to the main page's side columns, the season-pass circle, and the small templates
 /// of the post-level sequence (hop items, badges, sparkles, the book path's layers). Each side button shows its
 /// emblem and title and opens its window through the pop-up queue's loader; the windows that are not built yet open
-/// as labelled stand-ins. The bingo, windmill, super ball and duel buttons are their events' own.
+/// as labelled stand-ins. The bingo, windmill, super ball, duel and race buttons are their events' own.
 /// The offers' countdown buttons are the offers' own templates, in the same look (<see cref="Look"/>).
 /// </summary>
 public static class SideButtons
@@ -35,8 +35,6 @@ public static class SideButtons
 
     private static readonly (string Template, string Title, string Kind, PopLayerName Opens)[] Buttons =
     [
-        ("UI/DinghyRace/DinghyRaceBtn", "Dinghy Race", "dinghy", PopLayerName.SkyRace),
-        ("UI/skyrace/SkyRaceBtn", "Sky Race", "sky", PopLayerName.SkyRace),
         ("UI/pack/TeamPackBtn", "Team Pack", "team", PopLayerName.TeamPack),
     ];
 
