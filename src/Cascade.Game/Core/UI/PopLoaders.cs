@@ -57,7 +57,6 @@ public static class PopLoaders
             case PopLayerName.CarnieReward:
                 return SaveManager.Instance.GetGameProgress().carnie_type != 0 ? "UI/pack/CarnieReward2" : "UI/pack/CarnieReward";
             case PopLayerName.SkyRace:
-                // without a race manager there is no open race and the race type is the sky race's 0
                 return ActivityManager.Race switch
                 {
                     { isOpen: true } => null,

@@ -126,7 +126,7 @@ public static class DinghyRaceTemplates
         Line(bg, "text", "A lost level sends your boat back to the start. The first racer to the goal wins the race!", new Vector2(0, -170));
         var tap = LayerBuilder.Text(bg, "tap", "Tap to continue", 32, new Color(0.2f, 0.55f, 0.2f), new Vector2(0, -350), new Vector2(500, 50));
         tap.Wrap = false;
-        root.Add<UIInterface>();
+        // a layer above the board, not on the open-layer stack (where it would wait behind the board)
         var layer = root.Add<DinghyGuide>();
         bg.Add<Button>().OnClick.AddListener(layer.OnCloseEvent);
         LayerBuilder.CloseButton(bg, layer);

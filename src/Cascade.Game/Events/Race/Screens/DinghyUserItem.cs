@@ -43,7 +43,7 @@ public sealed class DinghyUserItem : RaceRow
 
     /// <summary>
     /// The boat's steps from <paramref name="startLv"/> to <paramref name="endLv"/>: after 0.5 s, with
-    /// <paramref name="isfail"/> a fall to the start (0.4 s) with the text "0" and the count again from 0; then one
+    /// <paramref name="isfail"/> a fall to the start in 0.4 s, the text "0" and the count again from 0; then one
     /// step up per level (0.4 s each, the text counting up), or at the goal one sail of 700 off the track in 0.8 s;
     /// then the finish look at the goal, then <paramref name="action"/>.
     /// </summary>
@@ -59,9 +59,7 @@ public sealed class DinghyUserItem : RaceRow
         var from = startLv;
         if (isfail)
         {
-            steps.Append(boat.LocalMoveTo(StartPoint, StepSeconds))
-                .AppendCallback(() => ShowCount(0))
-                .AppendInterval(StepSeconds);
+            steps.AppendCallback(() => ShowCount(0)).Append(boat.LocalMoveTo(StartPoint, StepSeconds));
             from = 0;
         }
 
