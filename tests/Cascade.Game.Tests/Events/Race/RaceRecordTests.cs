@@ -158,6 +158,7 @@ public sealed class RaceRecordTests : IDisposable
     public void AFileThatCannotBeReadIsKeptAsideAndTheRecordInMemoryStays()
     {
         using var game = new GameTestHost();
+        game.ExpectErrors();
         var race = SkyRaceManager.Instance.GetSkyRaceData();
         race.rewardCount = 2;
         File.WriteAllBytes(GameTestHost.DataFile(SkyRaceManager.savePath), [0, 1, 2, 3, 4, 5, 6, 7]);
@@ -174,6 +175,7 @@ public sealed class RaceRecordTests : IDisposable
     public void AFileThatCannotBeReadOnFirstAccessGivesANewRecord()
     {
         using var game = new GameTestHost();
+        game.ExpectErrors();
         File.WriteAllBytes(GameTestHost.DataFile(SkyRaceManager.savePath), [9, 9, 9]);
 
         var race = SkyRaceManager.Instance.GetSkyRaceData();
