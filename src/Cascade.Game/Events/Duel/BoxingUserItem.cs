@@ -69,8 +69,7 @@ public sealed class BoxingUserItem : Behaviour
     /// The sprite of a logo name, looked up only among the sprites of the logo bundle by their names (never as a
     /// path); null for an empty or unknown name.
     /// </summary>
-    public static string? LogoPath(string? name) =>
-        string.IsNullOrEmpty(name) ? null : ABManager.Instance.GetBundle(TeamLogos.Bundle)?.LoadSprite(name);
+    public static string? LogoPath(string? name) => TeamLogos.SpritePath(name);
 
     /// <summary>The player's own card: the team logo (when the bundle has it) and the profile's name.</summary>
     public void InitOwn()
@@ -224,14 +223,8 @@ public sealed class BoxingUserItem : Behaviour
         hpRoll = null;
     }
 
-    private void SetLogo(string? name)
-    {
-        // an unknown name keeps the picture the card has
-        if (LogoPath(name) is { } path)
-        {
-            logoImage?.SpritePath = path;
-        }
-    }
+    // an unknown name keeps the picture the card has
+    private void SetLogo(string? name) => TeamLogos.ShowOn(logoImage, name);
 
     private void ShowBadge(int index)
     {
