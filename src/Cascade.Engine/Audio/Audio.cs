@@ -6,11 +6,7 @@ public static class Audio
     private static readonly WorldLocal<IAudioBackend> InUse = new(static () => new RecordingAudio());
 
     /// <summary>The current world's backend; headless it records calls.</summary>
-    public static IAudioBackend Backend
-    {
-        get => InUse.Value;
-        set => InUse.Value = value;
-    }
+    public static IAudioBackend Backend { get => InUse.Value; set => InUse.Value = value; }
 
     /// <summary>Plays a clip once.</summary>
     public static void PlayClip(string clip, float volume = 1f) => Backend.PlayClip(clip, Clamp(volume));

@@ -22,18 +22,10 @@ public static class Http
     private static readonly WorldLocal<Func<HttpRequest, Task<HttpResult>>?> Answerer = new();
 
     /// <summary>The time-out used when a call names none (per world).</summary>
-    public static TimeSpan DefaultTimeout
-    {
-        get => TimeoutSetting.Value;
-        set => TimeoutSetting.Value = value;
-    }
+    public static TimeSpan DefaultTimeout { get => TimeoutSetting.Value; set => TimeoutSetting.Value = value; }
 
     /// <summary>Answers the current world's requests in place of the network (tests, stand-in servers in process). Null uses the network.</summary>
-    public static Func<HttpRequest, Task<HttpResult>>? Handler
-    {
-        get => Answerer.Value;
-        set => Answerer.Value = value;
-    }
+    public static Func<HttpRequest, Task<HttpResult>>? Handler { get => Answerer.Value; set => Answerer.Value = value; }
 
     /// <summary>Sends a GET; the completion runs on the main thread.</summary>
     public static void Get(string url, IReadOnlyDictionary<string, string>? headers, Action<HttpResult> completed, TimeSpan? timeout = null) =>

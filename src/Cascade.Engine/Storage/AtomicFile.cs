@@ -13,11 +13,7 @@ public static class AtomicFile
     public const string BackupSuffix = ".bak";
 
     /// <summary>Test hook: when set, called with the temporary path after the bytes are written and before the rename; a throw fails the write.</summary>
-    internal static Action<string>? BeforeRename
-    {
-        get => RenameHook.Value;
-        set => RenameHook.Value = value;
-    }
+    internal static Action<string>? BeforeRename { get => RenameHook.Value; set => RenameHook.Value = value; }
 
     private static readonly WorldLocal<Action<string>?> RenameHook = new();
 

@@ -9,11 +9,7 @@ public abstract class TextMeasurer
     private static readonly WorldLocal<TextMeasurer> InUse = new(static () => new MonospaceTextMeasurer());
 
     /// <summary>The measurer labels of the current world use.</summary>
-    public static TextMeasurer Current
-    {
-        get => InUse.Value;
-        set => InUse.Value = value;
-    }
+    public static TextMeasurer Current { get => InUse.Value; set => InUse.Value = value; }
 
     /// <summary>Width of one line of text at a font size, in design units.</summary>
     public abstract float Width(ReadOnlySpan<char> text, float fontSize);

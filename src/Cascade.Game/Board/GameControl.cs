@@ -504,11 +504,7 @@ public partial class GameControl : Behaviour
     private static readonly WorldLocal<GameControl?> RunningBoard = new();
 
     /// <summary>The board of the running board scene; null outside it.</summary>
-    public static GameControl? Instance
-    {
-        get => RunningBoard.Value;
-        set => RunningBoard.Value = value;
-    }
+    public static GameControl? Instance { get => RunningBoard.Value; set => RunningBoard.Value = value; }
 
     /// <summary>Board width, the number of r values.</summary>
     public int Row_InMap { get; set; }

@@ -20,11 +20,7 @@ public static partial class DebugMgr
     private static readonly WorldLocal<bool> DebugMode = new(static () => true);
 
     /// <summary>When false every operation does nothing. Nothing in the game changes it.</summary>
-    public static bool isDebugMode
-    {
-        get => DebugMode.Value;
-        set => DebugMode.Value = value;
-    }
+    public static bool isDebugMode { get => DebugMode.Value; set => DebugMode.Value = value; }
 
     /// <summary>An information line: "[Log]" + local date-time + message.</summary>
     public static void Log(object? message, object? context = null) =>

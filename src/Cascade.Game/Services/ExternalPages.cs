@@ -14,11 +14,7 @@ public static class ExternalPages
     private static readonly WorldLocal<Action<string>> InUse = new(static () => LaunchBrowser);
 
     /// <summary>Starts the browser with an address; tests replace it.</summary>
-    public static Action<string> Launcher
-    {
-        get => InUse.Value;
-        set => InUse.Value = value;
-    }
+    public static Action<string> Launcher { get => InUse.Value; set => InUse.Value = value; }
 
     /// <summary>Opens the page configured under <paramref name="settingKey"/>; false (logged) when none is configured or it is not HTTPS.</summary>
     public static bool Open(string settingKey)

@@ -48,22 +48,14 @@ public static class FirebaseSdk
     private static readonly WorldLocal<long> BannerRefresh = new(static () => DefaultBannerRefresh);
 
     /// <summary>The banner rotation and retry period in seconds, read by the ad facade.</summary>
-    public static long banner_refresh
-    {
-        get => BannerRefresh.Value;
-        set => BannerRefresh.Value = value;
-    }
+    public static long banner_refresh { get => BannerRefresh.Value; set => BannerRefresh.Value = value; }
 
     private static readonly WorldLocal<bool> Tracked = new();
 
     private static readonly WorldLocal<bool> Initialized = new();
 
     /// <summary>True once the app services answered that they are available; every event and user property is dropped before.</summary>
-    public static bool firebaseInitialized
-    {
-        get => Initialized.Value;
-        private set => Initialized.Value = value;
-    }
+    public static bool firebaseInitialized { get => Initialized.Value; private set => Initialized.Value = value; }
 
     /// <summary>Never set: false.</summary>
     public static bool gameIsUpdata => false;

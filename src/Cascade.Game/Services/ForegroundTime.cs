@@ -17,11 +17,7 @@ public static class ForegroundTime
     private static readonly WorldLocal<int> LastStretchValue = new();
 
     /// <summary>The whole seconds of the stretch that ended last.</summary>
-    public static int LastStretch
-    {
-        get => LastStretchValue.Value;
-        private set => LastStretchValue.Value = value;
-    }
+    public static int LastStretch { get => LastStretchValue.Value; private set => LastStretchValue.Value = value; }
 
     /// <summary>A stretch starts: the game gained focus (the start of the run counts as one).</summary>
     public static void Begin()

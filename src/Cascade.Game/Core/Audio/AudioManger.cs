@@ -47,11 +47,7 @@ public sealed class AudioManger
     private static readonly WorldLocal<Node?> AudioPlayObject = new();
 
     /// <summary>The persistent node that carries the sources and runs the timed steps; none until the player is made.</summary>
-    public static Node? audioPlayObject
-    {
-        get => AudioPlayObject.Value;
-        set => AudioPlayObject.Value = value;
-    }
+    public static Node? audioPlayObject { get => AudioPlayObject.Value; set => AudioPlayObject.Value = value; }
 
     private static readonly WorldLocal<AudioManger?> Instances = new();
 

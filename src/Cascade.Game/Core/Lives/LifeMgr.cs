@@ -28,11 +28,7 @@ public partial class LifeMgr : Behaviour
     private static readonly WorldLocal<int> MaxLife = new(static () => DefaultMaxLife);
 
     /// <summary>The life cap: 5 at start, raised to 8 for the rest of the run when the premium pass is owned; never lowered in a run.</summary>
-    public static int Max_Life
-    {
-        get => MaxLife.Value;
-        set => MaxLife.Value = value;
-    }
+    public static int Max_Life { get => MaxLife.Value; set => MaxLife.Value = value; }
 
     /// <summary>Time to the next life, "Full", or the unlimited countdown.</summary>
     public Label? timeTxt;
@@ -79,11 +75,7 @@ public partial class LifeMgr : Behaviour
     /// The number of free-lives gifts waiting in the team inbox; read without loading the team profile, so 0 until
     /// something has loaded it (tests can replace it).
     /// </summary>
-    public static Func<int> FreeLivesCount
-    {
-        get => FreeLives.Value;
-        set => FreeLives.Value = value;
-    }
+    public static Func<int> FreeLivesCount { get => FreeLives.Value; set => FreeLives.Value = value; }
 
     /// <summary>The free lives waiting in the team profile's inbox.</summary>
     public static int DefaultFreeLivesCount() => Teams.Net.UserManager.Instance.GetTotalHelpCount();

@@ -16,11 +16,7 @@ public sealed partial class SaveManager
     /// Called by <see cref="UseTool"/> with (type, count) just before a counted booster is spent, while the slot
     /// still holds the count before the spend; the analytics sender hooks its tool event here.
     /// </summary>
-    public static Action<int, int>? ToolSpending
-    {
-        get => ToolSpendingHook.Value;
-        set => ToolSpendingHook.Value = value;
-    }
+    public static Action<int, int>? ToolSpending { get => ToolSpendingHook.Value; set => ToolSpendingHook.Value = value; }
 
     /// <summary>Adds a signed number of coins, stopping at the ends of int's range instead of wrapping. No event, no save.</summary>
     public void AddCoin(int num)

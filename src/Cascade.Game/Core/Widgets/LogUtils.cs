@@ -9,11 +9,7 @@ public static class LogUtils
     private static readonly WorldLocal<bool> IsDebugValue = new(static () => true);
 
     /// <summary>Gate of the two operations.</summary>
-    public static bool isDebug
-    {
-        get => IsDebugValue.Value;
-        set => IsDebugValue.Value = value;
-    }
+    public static bool isDebug { get => IsDebugValue.Value; set => IsDebugValue.Value = value; }
 
     /// <summary>Writes the text to the log while <see cref="isDebug"/> is set.</summary>
     public static void Log(string txt)

@@ -35,11 +35,7 @@ public sealed class QuitLayer : BaseUI
     private static readonly WorldLocal<Action?> QuitHook = new();
 
     /// <summary>What ends the level as a loss; the board's give-up unless a test sets another.</summary>
-    public static Action? Quit
-    {
-        get => QuitHook.Value;
-        set => QuitHook.Value = value;
-    }
+    public static Action? Quit { get => QuitHook.Value; set => QuitHook.Value = value; }
 
     /// <inheritdoc />
     protected override void Start()

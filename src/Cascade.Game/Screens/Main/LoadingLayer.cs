@@ -23,11 +23,7 @@ public sealed class LoadingLayer : Behaviour
     private static readonly WorldLocal<bool> LoadingFlag = new();
 
     /// <summary>True from the start of a scene load until the arriving scene hides its overlay.</summary>
-    public static bool loading
-    {
-        get => LoadingFlag.Value;
-        set => LoadingFlag.Value = value;
-    }
+    public static bool loading { get => LoadingFlag.Value; set => LoadingFlag.Value = value; }
 
     /// <summary>The layout scale of the spinner and text on screens narrower than 1:2.</summary>
     public float scale = 1f;
@@ -99,11 +95,7 @@ public sealed class LoadingLayer : Behaviour
     private static readonly WorldLocal<Action?> TeamLoginHook = new(static () => DefaultTeamLogin);
 
     /// <summary>The team server login started on every return to the main screen (tests can replace it).</summary>
-    public static Action? TeamLogin
-    {
-        get => TeamLoginHook.Value;
-        set => TeamLoginHook.Value = value;
-    }
+    public static Action? TeamLogin { get => TeamLoginHook.Value; set => TeamLoginHook.Value = value; }
 
     /// <summary>A fresh team server login.</summary>
     public static void DefaultTeamLogin() => Teams.Net.TeamManager.Instance.ContinueNet();

@@ -37,11 +37,7 @@ public sealed partial class MainControl
     private static readonly WorldLocal<Func<int>> TeamIdHook = new(static () => DefaultTeamId);
 
     /// <summary>What the team-pack gate asks: the player's team (0 in none). The team code can replace it.</summary>
-    public static Func<int> TeamId
-    {
-        get => TeamIdHook.Value;
-        set => TeamIdHook.Value = value;
-    }
+    public static Func<int> TeamId { get => TeamIdHook.Value; set => TeamIdHook.Value = value; }
 
     /// <summary>The team of the local team profile.</summary>
     public static int DefaultTeamId() => AnalyticsIdentity.Profile().teamId;

@@ -34,11 +34,7 @@ public sealed class ShopLayer : BaseUI
     private static readonly WorldLocal<bool> PageLayer = new(static () => true);
 
     /// <summary>True unless a pop-up shop is open.</summary>
-    public static bool g_pageLayer
-    {
-        get => PageLayer.Value;
-        set => PageLayer.Value = value;
-    }
+    public static bool g_pageLayer { get => PageLayer.Value; set => PageLayer.Value = value; }
 
     /// <summary>The close button.</summary>
     public Button? m_closeBtn;

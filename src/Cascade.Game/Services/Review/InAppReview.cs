@@ -9,11 +9,7 @@ public static class InAppReview
     private static readonly WorldLocal<IInAppReview> InUse = new(() => new DesktopReview());
 
     /// <summary>The flow in use.</summary>
-    public static IInAppReview Client
-    {
-        get => InUse.Value;
-        set => InUse.Value = value;
-    }
+    public static IInAppReview Client { get => InUse.Value; set => InUse.Value = value; }
 
     /// <summary>Puts the desktop stand-in back.</summary>
     public static void Reset() => Client = new DesktopReview();
