@@ -32,6 +32,7 @@ public static class BuiltInPainters
         RacePainters.Register(registry);
         BingoCollectPainters.Register(registry);
         EditorPainters.Register(registry);
+        PassPainters.Register(registry);
     }
 
     /// <summary>A sample of paths covering the main families.</summary>

@@ -106,6 +106,7 @@ public static class SideButtonPainters
         }
     }
 
+    /// <summary>The season pass's gold crown with its red gem, <paramref name="s"/> wide, centred on (x, y).</summary>
     internal static void Crown(SKCanvas c, float x, float y, float s)
     {
         using var crown = new SKPath();
@@ -201,9 +202,12 @@ public static class SideButtonPainters
         Gloss.Fill(c, hub, new SKColor(0x5E, 0x2C, 0x0C));
     }
 
-    internal static void Pig(SKCanvas c, float x, float y, float s)
+    /// <summary>The pink piggy's head, <paramref name="s"/> wide, centred on (x, y).</summary>
+    internal static void Pig(SKCanvas c, float x, float y, float s) => Pig(c, x, y, s, Tint.From(new SKColor(0xFF, 0x9C, 0xC0)));
+
+    /// <summary>A piggy's head of <paramref name="pink"/>, <paramref name="s"/> wide, centred on (x, y).</summary>
+    internal static void Pig(SKCanvas c, float x, float y, float s, Tint pink)
     {
-        var pink = Tint.From(new SKColor(0xFF, 0x9C, 0xC0));
         using var ears = new SKPath();
         ears.MoveTo(x - (s * 0.3f), y - (s * 0.2f));
         ears.LineTo(x - (s * 0.24f), y - (s * 0.42f));

@@ -14,6 +14,12 @@ public static class OfferCatalogue
     /// <summary>The grandpa pack's ladder.</summary>
     public const string GrandpaConfigs = "Configs/GrandPaConfigs";
 
+    /// <summary>The revive packs of the revive layer: rows 0 to 4 the moves packs, rows 5 to 7 the revive packs.</summary>
+    public const string RevivePackConfigs = "Configs/RevivePackConfigs";
+
+    /// <summary>The premium season pass.</summary>
+    public static OfferBundle Pass { get; } = new("OrvyPassOfferId", "orvy_pass", "Premium Pass", 9.99f);
+
     /// <summary>The break-ice gift.</summary>
     public static OfferBundle BreakIce { get; } = new("BreakIceOfferId", "break_ice_gift", "Break-Ice Gift", 0.99f);
 
@@ -40,11 +46,15 @@ public static class OfferCatalogue
     /// <summary>Row <paramref name="index"/> (0 to 4) of the grandpa pack, booked at its row's price.</summary>
     public static OfferBundle Grandpa(int index) => RowBundle(GrandpaConfigs, "GrandpaPackOfferId", "grandpa_pack_", "Grandpa Pack", index);
 
+    /// <summary>Row <paramref name="index"/> (0 to 7) of the revive packs, booked at its row's price.</summary>
+    public static OfferBundle RevivePack(int index) => RowBundle(RevivePackConfigs, "RevivePackOfferId", "revive_pack_", "Revive Pack", index);
+
     /// <summary>Every bundle, for the store's catalogue: one per row of the pack assets.</summary>
     public static IEnumerable<OfferBundle> All()
     {
         yield return BreakIce;
         yield return RemoveAds;
+        yield return Pass;
         for (var i = 0; i < OfferRows.All(StarterConfigs).Count; i++)
         {
             yield return Starter(i);
@@ -63,6 +73,11 @@ public static class OfferCatalogue
         for (var i = 0; i < PiggyPrices.Length; i++)
         {
             yield return Piggy(i);
+        }
+
+        for (var i = 0; i < OfferRows.All(RevivePackConfigs).Count; i++)
+        {
+            yield return RevivePack(i);
         }
     }
 

@@ -1,6 +1,6 @@
 namespace Cascade.Game.Offers;
 
-/// <summary>Registers the layouts of the main-screen offers: their side buttons and their windows.</summary>
+/// <summary>Registers the layouts of the main-screen offers: their side buttons and their windows, and the season pass.</summary>
 public static class OfferTemplates
 {
     /// <summary>Registers every offer layout; calling it again is harmless.</summary>
@@ -16,5 +16,6 @@ public static class OfferTemplates
         CiclePack.CiclePackScreens.Register();
         Piggy.PiggyScreens.Register();
         Coupon.CouponScreens.Register();
+        Pass.PassTemplates.Register();
     }
 }

@@ -296,9 +296,10 @@ public sealed class ReviveTests
     }
 
     [Fact]
-    public void GivingUpWithAWinStreakWarnsFirstAndTheSecondPressClearsTheStreakAndTheBookPoints()
+    public void GivingUpWithAWinStreakWarnsFirstAndTheStreakAndTheBookPointsGoOnlyWithTheLoseScreen()
     {
         using var host = new GameTestHost(seed: 3);
+        Cascade.Game.Screens.LevelFlow.FlowScreens.Register();
         SaveManager.Instance.GetSingleData().winCount = 2;
         var board = DrawnBoard.Start(host, LevelEndBoards.Spawning, 1, (6, 1));
         board.bringCount = 0;
@@ -315,11 +316,140 @@ public sealed class ReviveTests
         Assert.Contains("Cups", text, StringComparison.Ordinal);
         Assert.Equal(2, SaveManager.Instance.GetSingleData().winCount);
 
+        // the second press offers the second chance; the streak and the points are still at stake
         layer.OnCloseClick();
+        Assert.NotNull(Global.UIRoot!.Find("SecondChange"));
+        Assert.Equal(2, SaveManager.Instance.GetSingleData().winCount);
+        Assert.Equal(15, Global.bookScore);
+        Assert.Equal(2, LevelEndBoards.Saved(host).singleData!.winCount);
+
+        // turning it down loses the level: the lose screen clears both as it starts
+        host.Host.TapNode("Canvas/UIRoot/SecondChange/bg/CloseBtn");
+        host.Frame();
+        host.Frame();
+        Assert.Equal(1, LevelEndBoards.OpenLayers("LoseLayer"));
+        Assert.Equal(1, SaveManager.Instance.GetGameProgress().levelFailCount);
         Assert.Equal(0, SaveManager.Instance.GetSingleData().winCount);
         Assert.Equal(0, Global.bookScore);
         Assert.Equal(0, LevelEndBoards.Saved(host).singleData!.winCount);
-        Assert.NotNull(Global.UIRoot!.Find("SecondChange"));
+    }
+
+    [Fact]
+    public void ASecondChanceBoughtAfterAGiveUpKeepsTheStreakAndTheBookPointsThroughTheWin()
+    {
+        using var host = new GameTestHost(seed: 3);
+        SaveManager.Instance.GetSingleData().winCount = 2;
+        var board = DrawnBoard.Start(host, LevelEndBoards.Spawning, 1, (6, 1));
+        board.bringCount = 0;
+        LevelEndBoards.SwapTopReds(board);
+        Assert.True(host.Host.RunUntil(() => board.m_isShow, 60f, skipTime: true));
+        Global.bookScore = 15;
+        var layer = RunToReviveLayer(host, board);
+        layer.OnCloseClick();
+        layer.OnCloseClick();
+        host.Frame();
+
+        // the second chance is bought: the level goes on with the paid revive
+        var offer = Global.UIRoot!.Find("SecondChange")!.Get<SecondChanceCtrl>()!;
+        offer.BuyGoods199(new Cascade.Game.Services.StoreProduct(SecondChanceCtrl.SmallProduct, "Second chance", 1.99m, "USD", "tx-1"));
+        host.Step(1.5f);
+        Assert.Equal(5, board.m_moveNum);
+        Assert.Equal(0, LevelEndBoards.OpenLayers("LoseLayer"));
+        Assert.Equal(2, SaveManager.Instance.GetSingleData().winCount);
+        Assert.Equal(15, Global.bookScore);
+
+        // and won: the win books the streak on from where it stood
+        board.m_targetCounts[0] = 0;
+        Assert.True(board.CheckGame());
+        Assert.True(board.m_isWin);
+        Assert.Equal(2, SaveManager.Instance.GetSingleData().winCount);
+    }
+
+    [Theory]
+    // failures under a tuned threshold below 4: the plain +5, at once, with no copy flying in
+    [InlineData(2, 2)]
+    [InlineData(3, 2)]
+    [InlineData(1, 1)]
+    public void UnderAThresholdBelowFourTheBadgeStaysAtFiveMovesWithoutTheFlyIn(int failures, int threshold)
+    {
+        using var host = new GameTestHost(seed: 3);
+        SaveManager.Instance.GetGameProgress().levelFailCount = failures;
+        RemoteConfigData.Instance.fail_max_num = threshold;
+        var board = DrawnBoard.Start(host, LevelEndBoards.Spawning, 1, (6, 1));
+        LevelEndBoards.SwapTopReds(board);
+        var layer = RunToReviveLayer(host, board);
+
+        Assert.Equal("+5", layer.m_addText!.Text);
+        Assert.True(layer.m_playBtn!.Interactable);
+        host.Step(0.7f);
+        Assert.DoesNotContain(layer.Node.Children, n => n.Name == "AddStep"); // no copy flies in
+        Assert.Equal("+5", layer.m_addText.Text);
+        var carousel = layer.Node.GetInChildren<RevivePackPanel>()!;
+        Assert.Equal("Add 5 moves!", carousel.pack1!.detailText!.Text);
+        Assert.Equal("+5", carousel.pack1.m_addText!.Text);
+
+        board.OnFuhuo();
+        Assert.Equal(5, board.m_moveNum);
+    }
+
+    [Fact]
+    public void BuyingAMovesPackInTheCarouselGrantsItAndRevivesFreeOfCoins()
+    {
+        using var host = new GameTestHost(seed: 3);
+        var store = new Cascade.Game.Tests.Offers.ScriptedStore();
+        Cascade.Game.Services.Store.StorePlatform.Store = store;
+        var wallet = SaveManager.Instance.GetWalletData();
+        wallet.coin = 100;
+        var board = DrawnBoard.Start(host, LevelEndBoards.Spawning, 1, (6, 1));
+        LevelEndBoards.SwapTopReds(board);
+        var layer = RunToReviveLayer(host, board);
+        var card = layer.Node.GetInChildren<RevivePack1>()!;
+        var row = Cascade.Game.Offers.OfferRows.Row(Cascade.Game.Offers.OfferCatalogue.RevivePackConfigs, 0)!;
+        var hammers = SaveManager.Instance.GetTool((int)RewardType.Hammer).num;
+
+        host.Host.Tap(TestHostCentre(card.buyBtn!.Node));
+        store.Complete();
+
+        Assert.Equal(100 + row.coin, wallet.coin);
+        Assert.Equal(hammers + row.list!.Single(s => s.type == RewardType.Hammer).num, SaveManager.Instance.GetTool((int)RewardType.Hammer).num);
+        Assert.Equal(1, SaveManager.Instance.GetGameProgress().packIndex1);
+        Assert.True(layer.Node.IsDestroyed);
+        Assert.Equal(5, board.m_moveNum);
+        Assert.Equal(1, board.m_funhuoNum);
+        Assert.Equal(100 + row.coin, LevelEndBoards.Saved(host).walletData!.coin);
+    }
+
+    [Fact]
+    public void ThePassCardOpensThePremiumOfferOverTheLayerAndItsRevealRevivesTheLevel()
+    {
+        using var host = new GameTestHost(seed: 3);
+        var store = new Cascade.Game.Tests.Offers.ScriptedStore();
+        Cascade.Game.Services.Store.StorePlatform.Store = store;
+        Cascade.Game.Core.Config.GameConfig.Instance.OpenOrvyPass = 1;
+        var board = DrawnBoard.Start(host, LevelEndBoards.Spawning, 1, (6, 1));
+        LevelEndBoards.SwapTopReds(board);
+        var layer = RunToReviveLayer(host, board);
+        var card = layer.Node.GetInChildren<Cascade.Game.Offers.Revive.RevivePicnicPack>()!;
+        Assert.True(card.Node.ActiveInHierarchy);
+
+        layer.Node.GetInChildren<PageCtrl>()!.pageTo(1);
+        host.Frame();
+        host.Host.Tap(TestHostCentre(card.buyBtn!.Node));
+        Assert.False(layer.Node.ActiveSelf);
+        var offer = Global.UIRoot2!.Find("BuyPassLayer")!.Get<Cascade.Game.Offers.Pass.BuyPassLayer>()!;
+        Assert.Same(layer.Node, offer.preObj);
+        offer.OnPay();
+        store.Complete();
+        host.Frame();
+        Global.UIRoot2.Find("BuyPassCompleted")!.Get<Cascade.Game.Offers.Pass.BuyPassCompleted>()!.OnOkEvent();
+        host.Step(1.4f);
+        Global.UIRoot!.Find("BuyPassReward")!.Get<Cascade.Game.Offers.Pass.BuyPassReward>()!.OnPointerClick(null!);
+        Assert.True(board.m_isShow);
+        host.Step(1.2f);
+
+        Assert.True(layer.Node.IsDestroyed);
+        Assert.Equal(5, board.m_moveNum);
+        Assert.True(SaveManager.Instance.GetOrvyData().buyGoldPass);
     }
 
     [Theory]

@@ -205,6 +205,7 @@ public sealed class PostLevelTests
         using var host = new GameTestHost(now: Thu);
         P.get_item_count = multiple;
         SaveManager.Instance.GetOrvyData().getExp = multiple;
+        SaveManager.Instance.GetOrvyData().startMonth = Thu.Month; // the season runs: the circle takes what does not finish the level
         Global.doubleReward = doubled;
         var run = Win(host, level, 50);
 

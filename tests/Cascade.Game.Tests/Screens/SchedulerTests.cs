@@ -279,6 +279,7 @@ public sealed class SchedulerTests
     {
         using var host = new GameTestHost(now: Fri);
         SaveManager.Instance.GetWalletData().curLevel = 40;
+        SaveManager.Instance.GetOrvyData().startMonth = Fri.Month; // a running season queues no start window
         UIPopManager.Instance.AddPopList(PopLayerName.Bingo);
         MainScene.Register();
         host.LoadScene(MainScene.Name);

@@ -157,14 +157,15 @@ public sealed class FuhuoLayer : BaseUI
                 img_addnum.Sprite = sp_addnum;
             }
 
-            var k = Math.Min(failures - 4, 4);
-            if (m_fuhuoNum != 0)
+            // a threshold tuned under 4 leaves few failures below the larger badges: they keep the plain +5, unflown
+            var (index, larger) = MoveBadge.For(failures, tuning.fail_max_num);
+            if (!larger || m_fuhuoNum != 0)
             {
-                ShowBadge(k + 1);
+                ShowBadge(index);
             }
             else
             {
-                StartCoroutine(BadgeAnimation(k));
+                StartCoroutine(BadgeAnimation(index - 1));
             }
         }
     }
@@ -201,16 +202,17 @@ public sealed class FuhuoLayer : BaseUI
     /// <summary>A purchase while the layer is open: the paid revive, free of coins.</summary>
     public void OnBuyOrvyPass() => End(callBack);
 
-    /// <summary>The pass entry: the premium pass window opens over the layer, which hides until it closes.</summary>
+    /// <summary>The pass entry: the premium pass offer opens over the layer, which hides until it closes.</summary>
     public void ShowOrvyPass()
     {
         AudioButton();
-        OpenOver(StandInLayer.Open(BuyPassLayerPath, Global.UIRoot2, "Premium Pass"));
+        Pass.BuyPassLayer.Open(Global.UIRoot2, Node);
     }
 
     /// <summary>
     /// Giving up: with a win streak or book points at stake the first press shows the warning; otherwise the loss is
-    /// reported, the streak and the book points are cleared and saved, and the board goes on to the lose chain.
+    /// reported and the board goes on to the lose chain. The streak and the book points stay until the level is lost
+    /// for good (the lose screen clears them), so a second chance bought now keeps them.
     /// </summary>
     public void OnCloseClick()
     {
@@ -225,8 +227,6 @@ public sealed class FuhuoLayer : BaseUI
 
         KavroSdk.Instance.SetLevelEndEvent("level_lose");
         TDEventSdk.Instance.SetLevelEndEvent("lose", 0);
-        SaveManager.Instance.GetSingleData().winCount = 0;
-        Global.bookScore = 0;
         SaveManager.Instance.SaveGameData();
         End(closeCallBack);
     }
@@ -251,6 +251,11 @@ public sealed class FuhuoLayer : BaseUI
             var frame = bg;
             Tweens.To(() => 0f, v => frame.LocalXY = new Vector2(x * (1f - Utils.BackOut(v, 0.8f)), frame.LocalXY.Y), 1f, 0.6f, frame, frame)
                 .SetEase(Ease.Linear);
+        }
+
+        if ((m_packPlace ?? bg) is { } place && Templates.Has(RevivePackPanel.TemplatePath))
+        {
+            Templates.Instantiate(RevivePackPanel.TemplatePath, place).Get<RevivePackPanel>()?.SetFunhuoNum(m_fuhuoNum);
         }
 
         EventManager.Instance.AddEventListener(HideStarterBtnEvent, OnBuyOrvyPass);

@@ -7,7 +7,7 @@ namespace Cascade.Game.Offers.Revive;
 
 /// <summary>
 /// The layouts of the revive offers: the revive layer "UI/layer/FuhuoLayer" (the offer, the give-up warning, and an
-/// empty place under the window where the revive packs will go) and the second-chance offer "UI/NewView/SecondChange".
+/// place under the window for the revive packs carousel) and the second-chance offer "UI/NewView/SecondChange".
 /// </summary>
 public static class ReviveTemplates
 {
@@ -22,6 +22,7 @@ public static class ReviveTemplates
     {
         Templates.Register(FuhuoLayerPath, BuildFuhuoLayer);
         Templates.Register(SecondChancePath, BuildSecondChance);
+        RevivePackTemplates.Register();
     }
 
     private static Node BuildFuhuoLayer(Node parent)
@@ -72,7 +73,7 @@ public static class ReviveTemplates
         LayerBuilder.TextButton(warning, "PlayOn", "Play on", new Vector2(0, -170), "green", () => layer?.OnPlayOnClick());
         LayerBuilder.TextButton(warning, "GiveUp", "Give up", new Vector2(0, -280), "red", () => layer?.OnCloseClick());
 
-        // the revive packs carousel will stand here, under the window
+        // the revive packs carousel stands here, under the window
         var packs = new Node("RevivePackPlace", bg) { LocalXY = new Vector2(0, -560), Size = new Vector2(600, 300) };
 
         var close = new Node("CloseBtn", bg) { LocalXY = new Vector2((bg.Size.X / 2f) - 40f, (bg.Size.Y / 2f) - 40f), Size = new Vector2(80, 80) };

@@ -81,8 +81,9 @@ public sealed class LoseLayer : StartLayer
 
     /// <summary>
     /// The loss's bookkeeping: an interstitial at the first counted loss and then every "ad_inters_ge_num"-th, the
-    /// super ball lost, the duel's pending hits zeroed, the dinghy race's streak broken, the fail counters (the special-piece rate from the second
-    /// failure on), a save, and the offer pacing counters.
+    /// super ball lost, the duel's pending hits zeroed, the dinghy race's streak broken, the fail counters (the
+    /// special-piece rate from the second failure on), the win streak and the book points lost, a save, and the offer
+    /// pacing counters.
     /// </summary>
     public static void BookTheLoss()
     {
@@ -115,11 +116,15 @@ public sealed class LoseLayer : StartLayer
 
         Events.Race.SkyRaceManager.Instance.OwnLoseLevel();
         progress.levelFailCount = Saturating.Add(progress.levelFailCount, 1);
+        var single = SaveManager.Instance.GetSingleData();
         if (progress.levelFailCount > 1)
         {
-            var single = SaveManager.Instance.GetSingleData();
             single.createSpecialRate = Saturating.Add(single.createSpecialRate, 1);
         }
+
+        // the level is lost for good only here: a give-up followed by a bought second chance keeps both
+        single.winCount = 0;
+        Global.bookScore = 0;
 
         SaveManager.Instance.SaveGameData();
         WinLayer.CountShowing();

@@ -34,7 +34,7 @@ public sealed partial class MainControl
         SideButtons.Register();
         if (m_rightPanel != null)
         {
-            SideButtons.AddPassCircle(m_rightPanel, ShowOrvyPass, Global.curLevel > GameConfig.Instance.OpenOrvyPass);
+            SideButtons.AddPassCircle(m_rightPanel, ShowOrvyPass);
         }
 
         foreach (var scheduler in Schedulers)

@@ -93,27 +93,17 @@ public static class SideButtons
     }
 
     /// <summary>
-    /// Adds the season-pass circle as the first child of the right column (once); it shows only while the pass is open
-    /// and opens the pass window.
+    /// Adds the season-pass circle as the first child of the right column (once); as it is made it decides whether
+    /// the season runs (it hides otherwise), and a tap opens the pass window.
     /// </summary>
-    public static Node AddPassCircle(Node column, Action open, bool passOpen)
+    public static Node AddPassCircle(Node column, Action open)
     {
         if (column.ChildCount > 0 && column.GetChild(0).Name == "RightPanel")
         {
             return column.GetChild(0);
         }
 
-        var node = new Node("RightPanel", column) { Size = ButtonSize };
-        node.SiblingIndex = 0;
-        var icon = new Node("Icon", node) { Size = new Vector2(100, 100), LocalXY = new Vector2(0, 12) };
-        icon.Add<Image>().SpritePath = "UI/main/side_pass";
-        var exp = Caption(icon, "Exp", "0", new Vector2(0, -26), 24);
-        Caption(node, "Title", "Pass", new Vector2(0, -48), 24);
-        node.Add<Offers.Pass.RightPanel>().m_expText = exp;
-        node.Add<Button>().OnClick.AddListener(open);
-        node.SetActive(passOpen);
-        PlaceInColumn(column, node);
-        return node;
+        return PassTemplates.BuildCircle(column, open);
     }
 
     /// <summary>

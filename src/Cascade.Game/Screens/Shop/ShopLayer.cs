@@ -321,12 +321,7 @@ public sealed class ShopLayer : BaseUI
     public void ShowOrvyPass()
     {
         AudioManger.getInstance().PlaySoundAndHit("button", 0f, false);
-        var window = StandInLayer.Open("UI/orvypass/BuyPassLayer", Global.UIRoot2, "Premium Pass");
-        if (!g_pageLayer && window.Get<BaseUI>() is { } layer)
-        {
-            layer.preObj = Node;
-            Node.SetActive(false);
-        }
+        Offers.Pass.BuyPassLayer.Open(Global.UIRoot2, g_pageLayer ? null : Node);
     }
 
     /// <summary>Does nothing.</summary>
