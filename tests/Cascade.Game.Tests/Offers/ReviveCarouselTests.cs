@@ -111,7 +111,7 @@ public sealed class ReviveCarouselTests
         Assert.Equal(coins + rowCoins, PassFixture.Coins);
         Assert.Equal(next, SaveManager.Instance.GetGameProgress().packIndex1);
         Assert.True(card.Node.IsDestroyed);
-        Assert.Equal(1, f.FiredCount(Cascade.Game.Offers.Pass.BuyPassReward.HideStarterBtnEvent));
+        Assert.Equal(1, f.FiredCount(Cascade.Game.Offers.Buttons.StarterBtn.HideStarterBtnEvent));
     }
 
     [Theory]

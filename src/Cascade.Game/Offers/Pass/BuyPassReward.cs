@@ -19,9 +19,6 @@ public sealed class BuyPassReward : Behaviour, IPointerClickHandler
     /// <summary>The reveal's template.</summary>
     public const string TemplatePath = "UI/orvypass/BuyPassReward";
 
-    /// <summary>The event an open revive layer revives on (and the starter pack's button goes).</summary>
-    public const string HideStarterBtnEvent = "HideStarterBtn";
-
     /// <summary>Lives the pass adds when its heart lands.</summary>
     public const int PassLives = 8;
 
@@ -97,7 +94,7 @@ public sealed class BuyPassReward : Behaviour, IPointerClickHandler
             Scheduler.Delay(root, 1.1f, () =>
             {
                 EventManager.Instance.TriggerEvent(OrvyPass.BuyOrvyPassEvent);
-                EventManager.Instance.TriggerEvent(HideStarterBtnEvent);
+                EventManager.Instance.TriggerEvent(Buttons.StarterBtn.HideStarterBtnEvent);
             });
         }
 

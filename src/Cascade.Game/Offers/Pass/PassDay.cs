@@ -16,7 +16,7 @@ public sealed class PassDay : Behaviour
     /// <summary>Seconds left on the month's last day.</summary>
     public int m_totalTime;
 
-    private DateTime end;
+    private DateTime day;
 
     /// <summary>The whole days of the month after <paramref name="now"/>'s day.</summary>
     public static int DaysLeft(DateTime now) => DateTime.DaysInMonth(now.Year, now.Month) - now.Day;
@@ -32,7 +32,7 @@ public sealed class PassDay : Behaviour
             return;
         }
 
-        end = now.Date.AddDays(1);
+        day = now.Date;
         StartCoroutine(Tick());
     }
 
@@ -40,8 +40,9 @@ public sealed class PassDay : Behaviour
     {
         while (true)
         {
-            // 86400 less the whole seconds since the day's midnight
-            m_totalTime = (int)Math.Ceiling((end - Clock.Now).TotalSeconds);
+            // 86400 less the whole seconds since the day's midnight; none once the day is over
+            var now = Clock.Now;
+            m_totalTime = now.Date != day ? 0 : CountdownText.Day - (int)Math.Floor(now.TimeOfDay.TotalSeconds);
             if (m_totalTime <= 0)
             {
                 Node.SetActive(false);

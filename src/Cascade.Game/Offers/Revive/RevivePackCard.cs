@@ -68,7 +68,7 @@ public abstract class RevivePackCard : Behaviour
             Node.Destroy();
         }
 
-        EventManager.Instance.TriggerEvent(Pass.BuyPassReward.HideStarterBtnEvent);
+        EventManager.Instance.TriggerEvent(Buttons.StarterBtn.HideStarterBtnEvent);
         EventManager.Instance.TriggerEvent(Core.UI.BaseUI.ChangeCoinEvent);
         OfferPurchase.Report(product, bundle, purchaseEvent: false);
     }

@@ -32,7 +32,7 @@ internal sealed class PassFixture : IDisposable
         Store = new ScriptedStore();
         StorePlatform.Store = Store;
         EventManager.Instance.AddEventListener(MainControl.OnGetRewardEvent, info => FlyIns.Add((RewardConfig)info!));
-        foreach (var tag in new[] { OrvyPass.BuyOrvyPassEvent, BuyPassReward.HideStarterBtnEvent, BuyPassLayer.RefreshBtnEvent, BuyPassLayer.BuyGoodSuccessEvent, RightPanel.AddProgressEvent })
+        foreach (var tag in new[] { OrvyPass.BuyOrvyPassEvent, Cascade.Game.Offers.Buttons.StarterBtn.HideStarterBtnEvent, BuyPassLayer.RefreshBtnEvent, BuyPassLayer.BuyGoodSuccessEvent, RightPanel.AddProgressEvent })
         {
             EventManager.Instance.AddEventListener(tag, info => Fired.Add((tag, info)));
         }

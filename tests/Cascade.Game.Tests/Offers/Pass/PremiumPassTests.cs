@@ -72,7 +72,7 @@ public sealed class PremiumPassTests
         Assert.Equal(0, f.FiredCount(OrvyPass.BuyOrvyPassEvent));
         f.Game.Step(0.1f); // 1.1 s after the tap
         Assert.Equal(1, f.FiredCount(OrvyPass.BuyOrvyPassEvent));
-        Assert.Equal(1, f.FiredCount(BuyPassReward.HideStarterBtnEvent));
+        Assert.Equal(1, f.FiredCount(Cascade.Game.Offers.Buttons.StarterBtn.HideStarterBtnEvent));
         Assert.Equal(8, LevelEndSaved(f).walletData!.energy);
 
         Assert.True(window.Node.ActiveSelf);
@@ -83,7 +83,7 @@ public sealed class PremiumPassTests
         // the lives came once: nothing more happens later
         f.Game.Step(3f);
         Assert.Equal(8, SaveManager.Instance.GetWalletData().energy);
-        Assert.Equal(1, f.FiredCount(BuyPassReward.HideStarterBtnEvent));
+        Assert.Equal(1, f.FiredCount(Cascade.Game.Offers.Buttons.StarterBtn.HideStarterBtnEvent));
     }
 
     [Theory]

@@ -58,6 +58,7 @@ public sealed class SeasonRecordTests
         Assert.Equal([(RewardType.Rocket, -30), (RewardType.Coin, 5)], row.Premium.Steps.Select(s => (s.type, s.num)));
         Assert.Equal((RewardType.TNT, 1), (row.Free.Steps[0].type, row.Free.Steps[0].num));
 
+        f.Game.ExpectErrors();
         Resources.SetText(SeasonTable.AssetPath, "{ not json");
         Assert.Empty(SeasonTable.Load());
         Assert.True(f.Game.Logged("could not be read"));
