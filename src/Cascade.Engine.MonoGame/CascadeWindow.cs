@@ -112,6 +112,10 @@ public sealed class CascadeWindow : Game
         FontFile = FontLocator.Find(options.FontFile, Paths.Assets);
         fonts = new FontSystem();
         fonts.AddFont(File.ReadAllBytes(FontFile));
+        foreach (var fallback in FontLocator.Fallbacks(FontFile))
+        {
+            fonts.AddFont(File.ReadAllBytes(fallback));
+        }
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         var paintScale = Math.Clamp(MathF.Ceiling(display.Height / Stage.DesignHeight * 2f) / 2f, 1f, 2f);
         textures = new TextureCache(GraphicsDevice, options.Pictures ?? (static _ => new PlaceholderPictures()), paintScale);
@@ -121,6 +125,7 @@ public sealed class CascadeWindow : Game
         TextMeasurer.Current = new FontStashMeasurer(fonts);
         audio = new MonoGameAudio(Paths.Assets, options.Sounds);
         Audio.Backend = audio;
+        GraphicsFacts.Current = GlFacts.Read(GraphicsDevice);
         RefreshScreen();
         options.Started?.Invoke();
     }

@@ -47,12 +47,36 @@ public static class FontLocator
             + $"(for example the package fonts-dejavu-core), or put one under {folder}");
     }
 
+    /// <summary>
+    /// The fonts that back up <paramref name="main"/> for the characters it lacks: a system font with Chinese
+    /// characters when it is another file. Empty when there is none.
+    /// </summary>
+    public static IReadOnlyList<string> Fallbacks(string main, Func<string?>? chineseFont = null)
+    {
+        var file = (chineseFont ?? ChineseFromFontconfig)();
+        return file != null && File.Exists(file) && !string.Equals(Path.GetFullPath(file), Path.GetFullPath(main), StringComparison.Ordinal)
+            ? [file]
+            : [];
+    }
+
     /// <summary>The file of fontconfig's match for "sans", or null when fontconfig is not there.</summary>
-    public static string? FromFontconfig()
+    public static string? FromFontconfig() => Fontconfig("fc-match", "sans");
+
+    /// <summary>
+    /// The first (by name) of the fonts fontconfig lists as covering Chinese, or null. Its match for a Chinese sans
+    /// font may be a font without those characters, so the list is asked instead.
+    /// </summary>
+    public static string? ChineseFromFontconfig() =>
+        Fontconfig("fc-list", ":lang=zh")?.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Order(StringComparer.Ordinal)
+            .FirstOrDefault();
+
+    // the output of a fontconfig tool asked for file names, or null when it cannot run or says nothing
+    private static string? Fontconfig(string tool, string pattern)
     {
         try
         {
-            var info = new ProcessStartInfo("fc-match", ["-f", "%{file}", "sans"])
+            var info = new ProcessStartInfo(tool, ["-f", "%{file}\n", pattern])
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,

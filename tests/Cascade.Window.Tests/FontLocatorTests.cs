@@ -38,4 +38,18 @@ public sealed class FontLocatorTests : IDisposable
         var e = Assert.Throws<FontNotFoundException>(() => FontLocator.Find(null, folder, () => null));
         Assert.Contains("\"FontFile\"", e.Message);
     }
+
+    [Fact]
+    public void TheChineseFontBacksUpTheMainFontOnlyWhenItIsAnotherFile()
+    {
+        var main = Path.Combine(folder, "main.ttf");
+        var chinese = Path.Combine(folder, "chinese.ttf");
+        File.WriteAllText(main, "x");
+        File.WriteAllText(chinese, "x");
+
+        Assert.Equal([chinese], FontLocator.Fallbacks(main, () => chinese));
+        Assert.Empty(FontLocator.Fallbacks(main, () => main));
+        Assert.Empty(FontLocator.Fallbacks(main, () => Path.Combine(folder, "gone.ttf")));
+        Assert.Empty(FontLocator.Fallbacks(main, () => null));
+    }
 }
