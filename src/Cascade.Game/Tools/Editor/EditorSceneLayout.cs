@@ -3,6 +3,7 @@ using System.Numerics;
 using Cascade.Engine;
 using Cascade.Game.Board;
 using Cascade.Game.Board.Pieces;
+using static Cascade.Game.Tools.ToolWidgets;
 
 namespace Cascade.Game.Tools.Editor;
 
@@ -34,16 +35,6 @@ public static class EditorSceneLayout
 
     /// <summary>Win streaks a test play can start with.</summary>
     public const int Streaks = 6;
-
-    private static readonly Color Panel = Color.FromHex("#1E2A4A");
-    private static readonly Color Field = Color.FromHex("#F4F6FB");
-    private static readonly Color Ink = Color.FromHex("#1B1F2B");
-    private static readonly Color Hint = Color.FromHex("#8A90A0");
-    private static readonly Color Blue = Color.FromHex("#3566C8");
-    private static readonly Color Green = Color.FromHex("#2E9A4A");
-    private static readonly Color Orange = Color.FromHex("#D07020");
-    private static readonly Color Teal = Color.FromHex("#208C8C");
-    private static readonly Color Grey = Color.FromHex("#5A6378");
 
     /// <summary>Registers the scene.</summary>
     public static void Register() => Scenes.Register(LevelEditor.SceneName, Build);
@@ -209,21 +200,6 @@ public static class EditorSceneLayout
         return root;
     }
 
-    private static Button TextButton(Node parent, string name, string caption, float x, float y, float w, Color colour, Action? onClick, float fontSize = 24)
-    {
-        var node = new Node(name, parent) { LocalXY = new Vector2(x, y), Size = new Vector2(w, 56) };
-        node.Add<Image>().Color = colour;
-        var label = Text(node, "Text", caption, 0, 0, w - 6, 50, Color.White, TextAnchor.MiddleCenter);
-        label.FontSize = fontSize;
-        var button = node.Add<Button>();
-        if (onClick != null)
-        {
-            button.OnClick.AddListener(onClick);
-        }
-
-        return button;
-    }
-
     private static Dropdown Drop(Node parent, string name, float x, float y, float w, IEnumerable<string> options)
     {
         var node = new Node(name, parent) { LocalXY = new Vector2(x, y), Size = new Vector2(w, 52) };
@@ -236,31 +212,5 @@ public static class EditorSceneLayout
         drop.MaxVisibleItems = 14;
         drop.AddOptions(options);
         return drop;
-    }
-
-    private static InputField Input(Node parent, string name, float x, float y, float w, string hint, int limit, float fontSize = 22)
-    {
-        var node = new Node(name, parent) { LocalXY = new Vector2(x, y), Size = new Vector2(w, 52) };
-        node.Add<Image>().Color = Field;
-        var input = node.Add<InputField>();
-        input.CharacterLimit = limit;
-        input.TextLabel = Text(node, "Text", string.Empty, 0, 0, w - 10, 44, Ink, TextAnchor.MiddleCenter);
-        input.TextLabel.FontSize = fontSize;
-        var placeholder = Text(node, "Placeholder", hint, 0, 0, w - 10, 44, Hint, TextAnchor.MiddleCenter);
-        placeholder.FontSize = fontSize;
-        input.Placeholder = placeholder.Node;
-        return input;
-    }
-
-    private static Label Text(Node parent, string name, string text, float x, float y, float w, float h, Color colour, TextAnchor alignment)
-    {
-        var node = new Node(name, parent) { LocalXY = new Vector2(x, y), Size = new Vector2(w, h) };
-        var label = node.Add<Label>();
-        label.Text = text;
-        label.FontSize = 22;
-        label.Color = colour;
-        label.Alignment = alignment;
-        label.Wrap = false;
-        return label;
     }
 }
