@@ -24,6 +24,7 @@ public static class GameSetup
         Services.ServiceTemplates.Register();
         Screens.LevelFlow.FlowScreens.Register();
         Tools.Editor.EditorSceneLayout.Register();
+        Tools.DeveloperLayout.Register();
         Teams.TeamLogos.Register();
     }
 

@@ -90,7 +90,10 @@ public partial class GameControl
     /// the streak weight at a win streak of exactly 3, the super-ball weight while it runs, and the hard weight on
     /// hard and super-hard levels.
     /// </summary>
-    public int GetDropDifficulty()
+    public int GetDropDifficulty() => DropDifficulty(m_difficulty);
+
+    /// <summary>The difficulty value of the drop strings for a level of <paramref name="difficulty"/> (0 normal, 1 hard, 2 super hard).</summary>
+    public static int DropDifficulty(int difficulty)
     {
         var single = SaveManager.Instance.GetSingleData();
         // a stored percentage out of all reach reads as the default, so one bad value cannot break every board
@@ -105,7 +108,7 @@ public partial class GameControl
             a -= RemoteConfigData.Instance.dda_supercolor;
         }
 
-        if (m_difficulty > 0)
+        if (difficulty > 0)
         {
             a -= RemoteConfigData.Instance.dda_hard;
         }

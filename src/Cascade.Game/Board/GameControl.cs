@@ -602,7 +602,7 @@ public partial class GameControl : Behaviour
     }
 
     /// <summary>Developer button: opens the level editor scene.</summary>
-    public void EnterEditorScene() => Scenes.Load("EditorScene");
+    public void EnterEditorScene() => Tools.Editor.LevelEditor.Open();
 
     /// <summary>Developer button: saves the next level as the player's level and reloads the board.</summary>
     public void EnterNextScene() => ReloadAtLevel(Global.curLevel + 1);
@@ -671,12 +671,6 @@ public partial class GameControl : Behaviour
         Global.playNext = false;
         Global.coinNum = 0;
         Global.bookScore = 0;
-        if (Services.DeveloperSettings.Current.AutoPlay)
-        {
-            Global.isDebug = true;
-            Global.isOpenAutoTestMode = true;
-        }
-
         InitAdapt();
     }
 
@@ -723,13 +717,7 @@ public partial class GameControl : Behaviour
         }
     }
 
-    private static void ReloadAtLevel(int level)
-    {
-        Global.curLevel = level;
-        SaveManager.Instance.GetWalletData().curLevel = level;
-        SaveManager.Instance.SaveGameData();
-        Scenes.Load(GameScene.Name);
-    }
+    private static void ReloadAtLevel(int level) => Tools.TestMode.JumpTo(level);
 
     private static void SetUniformScale(Node? node, float scale)
     {

@@ -36,6 +36,7 @@ public static class GameScene
         Offers.Revive.ReviveTemplates.Register();
         Offers.OfferTemplates.Register();
         Events.Duel.DuelScreens.Register();
+        Tools.DeveloperLayout.Register();
     }
 
     /// <summary>Builds the scene under its root.</summary>
@@ -79,6 +80,9 @@ public static class GameScene
             Templates.Instantiate(Screens.LevelFlow.FlowScreens.SettingMenuPath, settingRoot);
         }
 
+        // the debug panel's texts sit between the top bar and the tallest board, left of the tutorial's skip button
+        Tools.DeveloperLayout.BuildPanel(canvas, 462, -Stage.DesignWidth / 2f, 160);
+
         board.m_element = BoardTemplates.Piece(templates).Get<Element>();
         board.m_obstcle = BoardTemplates.Obstacle<LittleObstacle>(templates, "Obstacle").Get<Obstacle>();
         board.m_floor = BoardTemplates.Floor(templates).Get<Floor>();
@@ -88,12 +92,12 @@ public static class GameScene
         holder.SetActive(true);
     }
 
-    // the way back to a fresh level editor, shown while the editor's test play or the developer mode runs
+    // the way back to a fresh level editor, shown while the editor's test play runs (the debug panel has its own)
     private static void EditorControl(Node canvas, GameControl board)
     {
         var button = Core.UI.LayerBuilder.TextButton(canvas, "EditorBtn", "Editor", new Vector2(-290, 478), "grey", board.EnterEditorScene);
         button.Node.LocalScale = new Vector3(0.6f, 0.6f, 1f);
-        button.Node.SetActive(Core.Global.isEditorTestPlay || Core.Global.isDebug);
+        button.Node.SetActive(Core.Global.isEditorTestPlay && !Core.Global.isDebug);
     }
 
     private static MapGround Outline(Node parent, string name, string cornerSprites, Node templates)

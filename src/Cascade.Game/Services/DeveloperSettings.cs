@@ -32,12 +32,6 @@ public sealed class DeveloperSettings
     /// <summary>The stand-in team server of the desktop program.</summary>
     public TeamServerStandInSettings TeamServer = new();
 
-    /// <summary>
-    /// The automatic test player plays every level by itself (the developer mode and its test switch on), until the
-    /// developer panel can switch it.
-    /// </summary>
-    public bool AutoPlay;
-
     /// <summary>The settings of this run, read from the data folder on first use.</summary>
     public static DeveloperSettings Current
     {
@@ -110,6 +104,9 @@ public sealed class DeveloperSettings
         return new T();
     }
 
+    // a switch the file once had; the debug panel took its place
+    private const string RetiredAutoPlay = "AutoPlay";
+
     // keys are matched by exact name, so one that differs only in case is ignored: say so, since its value is lost
     private static void ReportMiscasedKeys(string file, string text)
     {
@@ -117,6 +114,10 @@ public sealed class DeveloperSettings
         {
             using var document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             ReportMiscasedKeys(file, document.RootElement, typeof(DeveloperSettings), "");
+            if (document.RootElement.ValueKind == JsonValueKind.Object && document.RootElement.TryGetProperty(RetiredAutoPlay, out _))
+            {
+                Log.Warn($"{file}: \"{RetiredAutoPlay}\" is no longer read; automatic test play is switched on the debug panel of the developer mode");
+            }
         }
         catch (JsonException)
         {

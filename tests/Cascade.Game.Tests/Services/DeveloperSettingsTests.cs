@@ -17,7 +17,7 @@ public sealed class DeveloperSettingsTests
 
         var settings = DeveloperSettings.Load(SettingsPath);
 
-        Assert.False(settings.AutoPlay);
+        Assert.False(settings.Store.Enabled);
         Assert.True(Json.Parse<DeveloperSettings>(File.ReadAllText(SettingsPath)).Analytics.AppServicesAvailable);
     }
 
@@ -26,12 +26,12 @@ public sealed class DeveloperSettingsTests
     {
         using var game = new GameTestHost();
         game.ExpectErrors();
-        var large = "{\"AutoPlay\": true, \"pad\": \"" + new string('x', RemoteConfigService.MaxFileBytes) + "\"}";
+        var large = "{\"Store\": {\"Enabled\": true}, \"pad\": \"" + new string('x', RemoteConfigService.MaxFileBytes) + "\"}";
         File.WriteAllText(SettingsPath, large);
 
         var settings = DeveloperSettings.Load(SettingsPath);
 
-        Assert.False(settings.AutoPlay);
+        Assert.False(settings.Store.Enabled);
         Assert.False(File.Exists(SettingsPath));
         Assert.Equal(large, File.ReadAllText(Assert.Single(KeptAside(game))));
         Assert.True(game.Logged($"({"larger than " + RemoteConfigService.MaxFileBytes + " bytes"}); using the defaults"));
@@ -78,7 +78,7 @@ public sealed class DeveloperSettingsTests
         {
             var settings = DeveloperSettings.Load(SettingsPath);
 
-            Assert.False(settings.AutoPlay);
+            Assert.False(settings.Store.Enabled);
             Assert.True(game.Logged("(not read whole within 0.2 s); using the defaults"));
             Assert.False(File.Exists(SettingsPath));
             aside = Assert.Single(KeptAside(game));
@@ -100,7 +100,7 @@ public sealed class DeveloperSettingsTests
         using var game = new GameTestHost();
         File.WriteAllText(SettingsPath, """
             {
-              "autoplay": true,
+              "consent": { "Mode": "required" },
               "Ads": null,
               "Store": { "Enabled": true, "currency": "EUR", "Currency": "" },
               "Analytics": { "Country": "", "writeFile": true }
@@ -109,9 +109,9 @@ public sealed class DeveloperSettingsTests
 
         var settings = DeveloperSettings.Load(SettingsPath);
 
-        Assert.Equal((false, 1f, true, "USD", "US", false),
-            (settings.AutoPlay, settings.Ads.LoadSeconds, settings.Store.Enabled, settings.Store.Currency, settings.Analytics.Country, settings.Analytics.WriteFile));
-        Assert.True(game.Logged("the key \"autoplay\" is not \"AutoPlay\" (keys are case-sensitive); AutoPlay keeps its default"));
+        Assert.Equal(("not_required", 1f, true, "USD", "US", false),
+            (settings.Consent.Mode, settings.Ads.LoadSeconds, settings.Store.Enabled, settings.Store.Currency, settings.Analytics.Country, settings.Analytics.WriteFile));
+        Assert.True(game.Logged("the key \"consent\" is not \"Consent\" (keys are case-sensitive); Consent keeps its default"));
         Assert.True(game.Logged("the key \"Store.currency\" is not \"Store.Currency\""));
         Assert.True(game.Logged("the key \"Analytics.writeFile\" is not \"Analytics.WriteFile\""));
         Assert.True(game.Logged("Ads is null; using the defaults of Ads"));

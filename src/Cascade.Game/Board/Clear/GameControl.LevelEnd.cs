@@ -68,11 +68,13 @@ public partial class GameControl
     /// The end-of-turn decision. True when the turn end must not give control back: the level is won (granted now,
     /// or on an earlier turn end), the harvest is firing its specials, or no move is left (the revive chain starts).
     /// False while play goes on, and when the goals of one part of a multi-part level are met (the next part comes).
-    /// A win found while the out-of-moves chain shows (a late sequence met the goals) closes that chain first.
+    /// A win found while the out-of-moves chain shows (a late sequence met the goals) closes that chain first. A level
+    /// already won counts as won.
     /// </summary>
     public bool CheckGame()
     {
-        if (!CheckWin())
+        // a level won at once (the developer's instant win) stays won whatever its goals show
+        if (!m_isWin && !CheckWin())
         {
             if (m_moveNum > 0)
             {

@@ -215,8 +215,7 @@ public static class FlowTemplates
         LayerBuilder.Text(panel, "Hint", "Win 3 levels in a row for a bigger gift", 24, LayerBuilder.PanelText, new Vector2(60, -80), new Vector2(420, 36));
         panel.SetActive(false);
 
-        var testAuto = LayerBuilder.Text(root, "TestAuto", "Auto test: next level", 28, Color.White, new Vector2(0, -620), new Vector2(400, 40)).Node;
-        testAuto.SetActive(false);
+        var testAuto = Tools.DeveloperLayout.BuildWinOverlay(root);
 
         var layer = root.Add<WinLayer>();
         layer.m_titleObj = titleNode;

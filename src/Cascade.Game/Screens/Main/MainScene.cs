@@ -35,6 +35,7 @@ public static class MainScene
         Events.Collect.CollectScreens.Register();
         Events.Duel.DuelScreens.Register();
         Events.Race.Screens.RaceScreens.Register();
+        Tools.DeveloperLayout.Register();
     }
 
     private static void Build(Node root)
@@ -82,6 +83,7 @@ public static class MainScene
         control.m_touchPanel = touch;
         Box("UIRoot", canvas, 0, 0, Stage.DesignWidth, Stage.DesignHeight);
         Box("UIRoot2", canvas, 0, 0, Stage.DesignWidth, Stage.DesignHeight);
+        Tools.DeveloperLayout.BuildPanel(canvas, 550);
         canvas.SetActive(true);
     }
 

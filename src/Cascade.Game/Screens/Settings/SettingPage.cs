@@ -89,6 +89,8 @@ public sealed class SettingPage : Behaviour
         var terms = Action("TermsBtn", "Terms of Service", "green", 3);
         var consent = Action("GdprBtn", "Privacy Settings", "orange", 4);
 
+        Tools.DeveloperLayout.BuildVersionLine(card, new Vector2(0, -455), LayerBuilder.PanelText.WithAlpha(0.7f));
+
         var setting = page.Add<SettingPage>();
         (setting.m_musicBtn, setting.m_soundBtn, setting.m_hitBtn) = (music, sound, hint);
         (setting.m_changeNameBtn, setting.m_contactUsBtn, setting.m_privatyBtn, setting.m_Terms_of_ServiceBtn, setting.m_Gdpr_Btn) =
