@@ -21,6 +21,10 @@ public partial class GameControl
     // the timer value the clear pass writes to hold the hint for the rest of a move
     private const int HintHeld = 100;
 
+    // the test player has moved since the automatic test mode was last seen on; until then the first tick moves, so
+    // that the mode switched on while the board waits does not wait for a turn end that only a move brings
+    private bool autoPlayerMoved;
+
     /// <summary>Number of turns that reached their end: touch given back, or the level's end reached.</summary>
     public int TurnsEnded { get; private set; }
 
@@ -89,7 +93,8 @@ public partial class GameControl
 
     /// <summary>
     /// The one-second timer: while touch is on it counts; the fourth tick after the turn end shows a hint (and the
-    /// timer starts over). In the automatic test mode the test player moves on the first tick instead.
+    /// timer starts over). In the automatic test mode the test player moves on the first tick instead, and on the
+    /// first tick after the mode was switched on with the board waiting for the player (once no tutorial step holds it).
     /// </summary>
     public void OnTimer()
     {
@@ -102,13 +107,16 @@ public partial class GameControl
         ShowTipTime = v + 1;
         if (Global.isOpenAutoTestMode)
         {
-            if (v == 0)
+            if ((v == 0 || !autoPlayerMoved) && !GuideSwitch)
             {
+                autoPlayerMoved = true;
                 auto_check_map();
             }
 
             return;
         }
+
+        autoPlayerMoved = false;
 
         if (v == 3)
         {

@@ -109,7 +109,7 @@ public static class DeveloperLayout
     /// <summary>The win screen's automatic-play overlay (hidden until the win screen shows it).</summary>
     public static Node BuildWinOverlay(Node parent)
     {
-        var root = new Node("TestModeWinBg", parent) { LocalXY = new Vector2(0, -620), Size = new Vector2(Stage.DesignWidth, 76) };
+        var root = new Node("TestModeWinBg", parent) { LocalXY = new Vector2(0, -410), Size = new Vector2(Stage.DesignWidth, 76) };
         root.SetActive(false);
         root.Add<Image>().Color = Strip;
         var caption = ToolWidgets.Text(root, "Text", "Automatic test play: the next level starts by itself", -80, 0, 520, 60, Color.White, TextAnchor.MiddleCenter);
@@ -126,27 +126,29 @@ public static class DeveloperLayout
         return label;
     }
 
-    // a dimmed screen with a card of the three ad switches above the machine's device facts
+    // a dimmed screen with a card of the three ad switches above the machine's device facts, clear of the debug
+    // panel's strip of texts and its buttons
     private static Node BuildAdSwitchPanel(Node parent)
     {
         var root = Backdrop(parent, "AdSwitchPanel");
-        var card = CardNode(root, new Vector2(660, 1000));
-        LayerBuilder.Text(card, "Title", "Ads and device", 32, Ink, new Vector2(0, 450), new Vector2(600, 50));
+        var card = CardNode(root, new Vector2(660, 880));
+        card.LocalXY = new Vector2(0, -20);
+        LayerBuilder.Text(card, "Title", "Ads and device", 32, Ink, new Vector2(0, 400), new Vector2(600, 50));
         var panel = root.Add<AdSwitchPanel>();
-        panel.videoBtn = TextButton(card, "Video", "Videos", -210, 370, 200, Blue, null, 22);
-        panel.intersBtn = TextButton(card, "Inters", "Interstitials", 0, 370, 200, Blue, null, 22);
-        panel.bannerBtn = TextButton(card, "Banner", "Banner", 210, 370, 200, Blue, null, 22);
-        var facts = new Node("DeviceInfo", card) { LocalXY = new Vector2(0, -40), Size = new Vector2(620, 720) };
+        panel.videoBtn = TextButton(card, "Video", "Videos", -210, 340, 200, Blue, null, 22);
+        panel.intersBtn = TextButton(card, "Inters", "Interstitials", 0, 340, 200, Blue, null, 22);
+        panel.bannerBtn = TextButton(card, "Banner", "Banner", 210, 340, 200, Blue, null, 22);
+        var facts = new Node("DeviceInfo", card) { LocalXY = new Vector2(0, -10), Size = new Vector2(620, 640) };
         var info = facts.Add<GetDeviceInfo>();
         for (var i = 0; i < GetDeviceInfo.Labels.Count; i++)
         {
-            var text = Text(facts, "Fact" + i, GetDeviceInfo.Labels[i], 0, 340 - (i * 45), 610, 42, Ink, TextAnchor.MiddleLeft);
+            var text = Text(facts, "Fact" + i, GetDeviceInfo.Labels[i], 0, 300 - (i * 40), 610, 38, Ink, TextAnchor.MiddleLeft);
             text.FontSize = 19;
             info.texts.Add(text);
         }
 
         panel.deviceInfo = info;
-        panel.closeBtn = TextButton(card, "Close", "Close", 0, -450, 220, Grey, null, 24);
+        panel.closeBtn = TextButton(card, "Close", "Close", 0, -390, 220, Grey, null, 24);
         return root;
     }
 

@@ -154,7 +154,7 @@ public sealed class InfoText : Behaviour
         logs.Clear();
         warnings.Clear();
         errors.Clear();
-        view?.LinesChanged();
+        view?.LinesCleared();
     }
 
     /// <summary>The lines of the chosen filter.</summary>

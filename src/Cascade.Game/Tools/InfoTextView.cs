@@ -161,6 +161,13 @@ public sealed class InfoTextView : Behaviour
     /// <summary>The lines changed: the list is measured and its rows written again at the next draw.</summary>
     public void LinesChanged() => linesChanged = true;
 
+    /// <summary>The lists were emptied: the list is as narrow as its view again.</summary>
+    public void LinesCleared()
+    {
+        widest = 0;
+        linesChanged = true;
+    }
+
     /// <summary>Lays the viewer out for the state of <paramref name="viewer"/> and shows the rows in view.</summary>
     public void Draw(InfoText viewer)
     {

@@ -310,6 +310,40 @@ public sealed class DebugPanelTests
     }
 
     [Fact]
+    public void AutomaticPlaySwitchedOnWhileTheBoardWaitsStartsAtTheNextTick()
+    {
+        using var host = new GameTestHost();
+        var panel = DeveloperFixture.Board(host);
+        var board = GameControl.Instance!;
+        Assert.True(host.Host.RunUntil(() => board.m_touchEnble, 5f));
+        host.Step(6f);
+        Assert.Equal(0, board.AutoMovesPlayed);
+
+        Press(host, panel.autoTestBtn);
+        host.Step(1.1f);
+
+        Assert.Equal(1, board.AutoMovesPlayed);
+        Assert.True(host.Host.RunUntil(() => board.AutoMovesPlayed >= 3, 20f, skipTime: true));
+    }
+
+    [Fact]
+    public void AutomaticPlaySwitchedOnDuringATutorialStepWaitsForTheStepToEnd()
+    {
+        using var host = new GameTestHost();
+        var panel = DeveloperFixture.Board(host, level: 1, tutorial: true);
+        var board = GameControl.Instance!;
+        Assert.True(host.Host.RunUntil(() => board.GuideSwitch, 5f));
+
+        Press(host, panel.autoTestBtn);
+        host.Step(3f);
+        Assert.Equal(0, board.AutoMovesPlayed);
+
+        board.Guide!.OnSkipClick();
+        host.Step(1.1f);
+        Assert.Equal(1, board.AutoMovesPlayed);
+    }
+
+    [Fact]
     public void DuringAutomaticPlayTheWinScreenStartsTheNextLevelAfterFiveSecondsOfGameTime()
     {
         using var host = new GameTestHost();

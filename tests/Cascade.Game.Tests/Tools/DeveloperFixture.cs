@@ -25,14 +25,14 @@ internal static class DeveloperFixture
         [.. (Global.UIRoot2 ?? Stage.SceneRoot).GetAllInChildren<Label>().Where(l => l.Node.Parent?.Name == "GuidePanel" && l.Node.Name == "Text").Select(l => l.Text)];
 
     /// <summary>Level <paramref name="level"/> on the board in developer mode; returns the board's debug panel.</summary>
-    public static TestMode Board(GameTestHost host, int level = 7, bool autoPlay = false)
+    public static TestMode Board(GameTestHost host, int level = 7, bool autoPlay = false, bool tutorial = false)
     {
         Global.isDebug = true;
         Global.isOpenAutoTestMode = autoPlay;
         Cascade.Game.Services.ServiceTemplates.Register();
         Cascade.Game.Screens.LevelFlow.FlowScreens.Register();
         Cascade.Game.Board.Clear.EffectPrefabs.Register();
-        BoardFixture.StartLevel(host, level);
+        BoardFixture.StartLevel(host, level, tutorial);
         return Panel(host);
     }
 

@@ -170,6 +170,15 @@ public sealed class LogViewerTests
     {
         using var host = new GameTestHost();
         var viewer = OpenViewer(host);
+        DebugMgr.Log("a line far wider than the list " + new string('x', 120));
+        host.Frame();
+        Assert.True(viewer.Node.Find("Area/Box/HorizontalBar")!.ActiveSelf);
+
+        Tap(host, viewer, "Area/Bar/Clear");
+        host.Frame();
+        Assert.Empty(viewer.debugList);
+        Assert.False(viewer.Node.Find("Area/Box/HorizontalBar")!.ActiveSelf);
+
         DebugMgr.Log("a");
         DebugMgr.LogWarning("b");
         DebugMgr.LogError("c");
