@@ -42,17 +42,19 @@ public static class DeveloperLayout
 
     /// <summary>
     /// The debug panel under <paramref name="canvas"/>: its strip of texts centred at height <paramref name="infoY"/>
-    /// from <paramref name="infoLeft"/> to <paramref name="infoRight"/>, its buttons above the bottom bar.
+    /// from <paramref name="infoLeft"/> to <paramref name="infoRight"/> (the screen's edges when not given), its buttons
+    /// above the bottom bar.
     /// </summary>
-    public static TestMode BuildPanel(Node canvas, float infoY, float infoLeft = -Stage.DesignWidth / 2f, float infoRight = Stage.DesignWidth / 2f)
+    public static TestMode BuildPanel(Node canvas, float infoY, float? infoLeft = null, float? infoRight = null)
     {
         var root = new Node("TestMode", canvas) { Size = new Vector2(Stage.DesignWidth, Stage.DesignHeight), SortingOrder = PanelOrder };
         root.SetActive(false);
         var panel = root.Add<TestMode>();
 
-        var right = infoRight;
-        var width = right - infoLeft;
-        var info = new Node("Info", root) { LocalXY = new Vector2((infoLeft + right) / 2f, infoY), Size = new Vector2(width, 76) };
+        var left = infoLeft ?? -Stage.DesignWidth / 2f;
+        var right = infoRight ?? Stage.DesignWidth / 2f;
+        var width = right - left;
+        var info = new Node("Info", root) { LocalXY = new Vector2((left + right) / 2f, infoY), Size = new Vector2(width, 76) };
         var stripImage = info.Add<Image>();
         stripImage.Color = Strip;
         stripImage.Touchable = false;

@@ -33,6 +33,7 @@ public sealed class DeveloperSwitchTests
     public void TheTenthTapTurnsTheDeveloperModeOnOnceAndOnlyOnAListedMachine(string id, string? list, bool listed)
     {
         using var host = new GameTestHost();
+        host.ExpectErrors();
         DeveloperFixture.Machine(id, list);
         var (_, area) = Settings(host);
 
@@ -59,6 +60,7 @@ public sealed class DeveloperSwitchTests
     public void ABrokenListIsLoggedAndTheVersionLineStillShows()
     {
         using var host = new GameTestHost();
+        host.ExpectErrors();
         DeveloperFixture.Machine("a1b2c3d4", "not json");
         Settings(host);
 

@@ -43,6 +43,7 @@ public sealed class LogViewerTests
     public void EachLineGoesToTheListOfItsKindByTheFixedPositions(string line, string? list)
     {
         using var host = new GameTestHost();
+        host.ExpectErrors();
         var viewer = OpenViewer(host);
 
         EventManager.Instance.TriggerEvent(DebugMgr.DEBUG_ADD_LOG, line);
@@ -59,6 +60,7 @@ public sealed class LogViewerTests
     public void TheFacadesOwnLinesAreSortedAnExceptionAmongTheErrors()
     {
         using var host = new GameTestHost();
+        host.ExpectErrors();
         var viewer = OpenViewer(host);
 
         DebugMgr.Log("one");
@@ -169,6 +171,7 @@ public sealed class LogViewerTests
     public void ClearEmptiesAllFourListsWhateverTheFilter()
     {
         using var host = new GameTestHost();
+        host.ExpectErrors();
         var viewer = OpenViewer(host);
         DebugMgr.Log("a line far wider than the list " + new string('x', 120));
         host.Frame();
