@@ -300,13 +300,7 @@ public sealed class ReviveTests
     {
         using var host = new GameTestHost(seed: 3);
         Cascade.Game.Screens.LevelFlow.FlowScreens.Register();
-        SaveManager.Instance.GetSingleData().winCount = 2;
-        var board = DrawnBoard.Start(host, LevelEndBoards.Spawning, 1, (6, 1));
-        board.bringCount = 0;
-        LevelEndBoards.SwapTopReds(board);
-        Assert.True(host.Host.RunUntil(() => board.m_isShow, 60f, skipTime: true));
-        Global.bookScore = 15;
-        var layer = RunToReviveLayer(host, board);
+        var (_, layer) = OutOfMovesWithAStreakAndBookPoints(host);
 
         layer.OnCloseClick();
         Assert.False(layer.m_pane11!.ActiveSelf);
@@ -338,13 +332,7 @@ public sealed class ReviveTests
     public void ASecondChanceBoughtAfterAGiveUpKeepsTheStreakAndTheBookPointsThroughTheWin()
     {
         using var host = new GameTestHost(seed: 3);
-        SaveManager.Instance.GetSingleData().winCount = 2;
-        var board = DrawnBoard.Start(host, LevelEndBoards.Spawning, 1, (6, 1));
-        board.bringCount = 0;
-        LevelEndBoards.SwapTopReds(board);
-        Assert.True(host.Host.RunUntil(() => board.m_isShow, 60f, skipTime: true));
-        Global.bookScore = 15;
-        var layer = RunToReviveLayer(host, board);
+        var (board, layer) = OutOfMovesWithAStreakAndBookPoints(host);
         layer.OnCloseClick();
         layer.OnCloseClick();
         host.Frame();
@@ -457,6 +445,18 @@ public sealed class ReviveTests
     [InlineData(new[] { "Light", "Cups" }, "<color=#3152A3>You will lose your</color> Light <color=#3152A3>and</color> Cups!")]
     [InlineData(new[] { "Super ColorBall", "Travel Gift", "Cups" }, "<color=#3152A3>You will lose your</color> Super ColorBall <color=#3152A3>and</color> Travel Gift!")]
     public void TheWarningNamesTheFirstTwoStakes(string[] stakes, string line) => Assert.Equal(line, LoseBooks.Warning(stakes));
+
+    // a streak of 2 and 15 book points at stake when the level runs out of moves; the board and its revive layer
+    private static (GameControl Board, FuhuoLayer Layer) OutOfMovesWithAStreakAndBookPoints(GameTestHost host)
+    {
+        SaveManager.Instance.GetSingleData().winCount = 2;
+        var board = DrawnBoard.Start(host, LevelEndBoards.Spawning, 1, (6, 1));
+        board.bringCount = 0;
+        LevelEndBoards.SwapTopReds(board);
+        Assert.True(host.Host.RunUntil(() => board.m_isShow, 60f, skipTime: true));
+        Global.bookScore = 15;
+        return (board, RunToReviveLayer(host, board));
+    }
 
     // until the revive layer is open; returns it
     private static FuhuoLayer RunToReviveLayer(GameTestHost host, GameControl board)

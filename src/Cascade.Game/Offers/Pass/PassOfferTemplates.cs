@@ -11,9 +11,6 @@ namespace Cascade.Game.Offers.Pass;
 /// </summary>
 public static class PassOfferTemplates
 {
-    private static readonly Color Gold = Color.FromHex("#FFE27A");
-    private static readonly Color Outline = Color.FromHex("#2A1660");
-
     /// <summary>Registers the layouts.</summary>
     public static void Register()
     {
@@ -23,7 +20,7 @@ public static class PassOfferTemplates
         Templates.Register(OrvyStart.StartPath, p => BuildSeasonWindow(p, "OrvyStart", "New Season!", "A new Season Pass has begun! Beat levels to collect crowns and claim a reward at every pass level.", "Let's go", finish: false));
         Templates.Register(OrvyStart.FinishPath, p => BuildSeasonWindow(p, "OrvyFinish", "Season Over", "The season has ended. Here are the rewards you reached and did not claim.", "Claim", finish: true));
         Templates.Register(PigReward.TemplatePath, BuildPiggy);
-        Templates.Register(PigReward.PiggyStar, p => ScreenTemplates.Sparkle(p, "PiggyStar", Gold, spread: 180, size: 30));
+        Templates.Register(PigReward.PiggyStar, p => ScreenTemplates.Sparkle(p, "PiggyStar", PassLayout.Gold, spread: 180, size: 30));
     }
 
     private static Node BuildOffer(Node parent)
@@ -33,7 +30,7 @@ public static class PassOfferTemplates
         LayerBuilder.Title(bg, "Premium Pass");
         root.Add<UIInterface>();
         var layer = root.Add<BuyPassLayer>();
-        Picture(bg, "Pass", "UI/orvypass/pass_icon", new Vector2(300, 220), new Vector2(0, 230));
+        PassLayout.Picture(bg, "Pass", "UI/orvypass/pass_icon", new Vector2(300, 220), new Vector2(0, 230));
         Benefit(bg, "Rewards", "UI/orvypass/icon_crown", "Claim every premium reward of the season", 50);
         Benefit(bg, "Lives", "UI/common/heart", "8 max lives for the season, and 8 lives now", -60);
         Benefit(bg, "Piggy", "UI/piggy/icon", "The pass piggy pays out at the season's end", -170);
@@ -50,7 +47,7 @@ public static class PassOfferTemplates
     {
         var line = new Node(name, bg) { LocalXY = new Vector2(0, y), Size = new Vector2(540, 96) };
         LayerBuilder.Picture(line, "Back", "UI/common/panel_inner", line.Size, Vector2.Zero).Touchable = false;
-        Picture(line, "Icon", sprite, new Vector2(76, 76), new Vector2(-220, 0));
+        PassLayout.Picture(line, "Icon", sprite, new Vector2(76, 76), new Vector2(-220, 0));
         var label = LayerBuilder.Text(line, "Text", text, 28, LayerBuilder.PanelText, new Vector2(45, 0), new Vector2(420, 86));
         label.Wrap = true;
     }
@@ -62,7 +59,7 @@ public static class PassOfferTemplates
         LayerBuilder.Title(bg, "Thank You!");
         root.Add<UIInterface>();
         var layer = root.Add<BuyPassCompleted>();
-        Picture(bg, "Pass", "UI/orvypass/pass_icon", new Vector2(220, 160), new Vector2(0, 90));
+        PassLayout.Picture(bg, "Pass", "UI/orvypass/pass_icon", new Vector2(220, 160), new Vector2(0, 90));
         LayerBuilder.Text(bg, "Message", "Your Premium Pass is active!", 34, LayerBuilder.PanelText, new Vector2(0, -40), new Vector2(520, 60));
         layer.m_okBtn = LayerBuilder.TextButton(bg, "OkBtn", "OK", new Vector2(0, -170), "green", () => { });
         layer.m_closeBtn = LayerBuilder.CloseButton(bg);
@@ -71,24 +68,22 @@ public static class PassOfferTemplates
 
     private static Node BuildReveal(Node parent)
     {
-        var root = new Node("BuyPassReward", parent) { Size = new Vector2(Stage.DesignWidth, Stage.DesignHeight) };
-        root.SetActive(false);
-        root.Add<Image>().Color = new Color(0.02f, 0.01f, 0.08f, 0.92f);
+        var root = PassLayout.FullScreen(parent, "BuyPassReward");
         var reveal = root.Add<BuyPassReward>();
-        reveal.liziObj1 = ScreenTemplates.Sparkle(root, "lizi", Gold, spread: 220, size: 30);
+        reveal.liziObj1 = ScreenTemplates.Sparkle(root, "lizi", PassLayout.Gold, spread: 220, size: 30);
         reveal.liziObj1.LocalXY = new Vector2(0, 300);
-        reveal.passObj = Picture(root, "Pass", "UI/orvypass/pass_icon", new Vector2(360, 260), new Vector2(0, 330)).Node;
-        var active = Text(root, "Active", "Premium Pass activated!", 46, new Vector2(0, 150), new Vector2(640, 70));
-        active.Color = Gold;
+        reveal.passObj = PassLayout.Picture(root, "Pass", "UI/orvypass/pass_icon", new Vector2(360, 260), new Vector2(0, 330)).Node;
+        var active = PassLayout.Text(root, "Active", "Premium Pass activated!", 46, new Vector2(0, 150), new Vector2(640, 70));
+        active.Color = PassLayout.Gold;
         reveal.activeObj = active.Node;
         var panel = new Node("Panel", root) { LocalXY = new Vector2(0, -40), Size = new Vector2(600, 240) };
         new Node("Back", panel) { Size = new Vector2(10, 10) }.SetActive(false);
         Gift(panel, "Heart", "UI/common/heart", "+8 lives, 8 max", new Vector2(-150, 0));
         Gift(panel, "Crown", "UI/orvypass/icon_crown", "Premium rewards", new Vector2(150, 0));
         reveal.panelObj = panel;
-        reveal.showText = Text(root, "ShowText", "Claim the premium rewards of every level you reach!", 32, new Vector2(0, -230), new Vector2(620, 100)).Node;
+        reveal.showText = PassLayout.Text(root, "ShowText", "Claim the premium rewards of every level you reach!", 32, new Vector2(0, -230), new Vector2(620, 100)).Node;
         reveal.showText.Get<Label>()!.Wrap = true;
-        reveal.tapObj = Text(root, "Tap", "Tap to continue", 40, new Vector2(0, -420), new Vector2(600, 60)).Node;
+        reveal.tapObj = PassLayout.Text(root, "Tap", "Tap to continue", 40, new Vector2(0, -420), new Vector2(600, 60)).Node;
         root.SetActive(true);
         return root;
     }
@@ -97,9 +92,9 @@ public static class PassOfferTemplates
     private static void Gift(Node panel, string name, string sprite, string text, Vector2 at)
     {
         var gift = new Node(name, panel) { LocalXY = at, Size = new Vector2(200, 220) };
-        Picture(gift, "Glow", "UI/flow/glow", new Vector2(220, 220), new Vector2(0, 20)).Node.SetActive(false);
-        Picture(gift, "Icon", sprite, new Vector2(130, 130), new Vector2(0, 20));
-        Text(gift, "Text", text, 28, new Vector2(0, -80), new Vector2(220, 44));
+        PassLayout.Picture(gift, "Glow", "UI/flow/glow", new Vector2(220, 220), new Vector2(0, 20)).Node.SetActive(false);
+        PassLayout.Picture(gift, "Icon", sprite, new Vector2(130, 130), new Vector2(0, 20));
+        PassLayout.Text(gift, "Text", text, 28, new Vector2(0, -80), new Vector2(220, 44));
         gift.SetActive(false);
     }
 
@@ -110,7 +105,7 @@ public static class PassOfferTemplates
         LayerBuilder.Title(bg, title);
         root.Add<UIInterface>();
         var layer = root.Add<OrvyStart>();
-        Picture(bg, "Pass", finish ? "UI/orvypass/season_end" : "UI/orvypass/pass_icon", new Vector2(300, 220), new Vector2(0, 170));
+        PassLayout.Picture(bg, "Pass", finish ? "UI/orvypass/season_end" : "UI/orvypass/pass_icon", new Vector2(300, 220), new Vector2(0, 170));
         var text = LayerBuilder.Text(bg, "Message", message, 32, LayerBuilder.PanelText, new Vector2(0, -40), new Vector2(540, 150));
         text.Wrap = true;
         layer.m_okBtn = LayerBuilder.TextButton(bg, "OkBtn", confirm, new Vector2(0, -240), "green", finish ? layer.OnOkFinshEvent : layer.OnOkShowOrvyUI);
@@ -120,42 +115,24 @@ public static class PassOfferTemplates
 
     private static Node BuildPiggy(Node parent)
     {
-        var root = new Node("PigReward", parent) { Size = new Vector2(Stage.DesignWidth, Stage.DesignHeight) };
-        root.SetActive(false);
-        root.Add<Image>().Color = new Color(0.02f, 0.01f, 0.08f, 0.92f);
+        var root = PassLayout.FullScreen(parent, "PigReward");
         var piggy = root.Add<PigReward>();
-        Text(root, "Title", "Pass Piggy", 50, new Vector2(0, 430), new Vector2(600, 80)).Color = Gold;
+        PassLayout.Text(root, "Title", "Pass Piggy", 50, new Vector2(0, 430), new Vector2(600, 80)).Color = PassLayout.Gold;
         // a skeleton in world units: 3.2 x 3.2, shown at scale 100
         var spine = new Node("PigSpine", root) { LocalXY = new Vector2(0, 90), Size = new Vector2(3.2f, 3.2f), LocalScale = Vector3.Zero };
         var skeleton = spine.Add<SkeletonAnimation>();
         skeleton.SpritePath = "UI/orvypass/piggy_spine";
         skeleton.Durations["PiggyOpen"] = 1.2f;
         piggy.m_pigSpine = skeleton;
-        var badge = Picture(root, "CoinBg", "UI/orvypass/coin_badge", new Vector2(300, 96), new Vector2(0, -150)).Node;
-        Picture(badge, "Coin", "UI/common/coin", new Vector2(70, 70), new Vector2(-100, 0));
-        piggy.m_coinText = Text(badge, "Text", "0", 44, new Vector2(30, 2), new Vector2(190, 64));
+        var badge = PassLayout.Picture(root, "CoinBg", "UI/orvypass/coin_badge", new Vector2(300, 96), new Vector2(0, -150)).Node;
+        PassLayout.Picture(badge, "Coin", "UI/common/coin", new Vector2(70, 70), new Vector2(-100, 0));
+        piggy.m_coinText = PassLayout.Text(badge, "Text", "0", 44, new Vector2(30, 2), new Vector2(190, 64));
         badge.SetActive(false);
         piggy.m_coinBg = badge;
-        var more = Text(root, "Continue", "Tap to open", 40, new Vector2(0, -400), new Vector2(600, 60)).Node;
+        var more = PassLayout.Text(root, "Continue", "Tap to open", 40, new Vector2(0, -400), new Vector2(600, 60)).Node;
         more.LocalScale = Vector3.Zero;
         piggy.m_continueObj = more;
         root.SetActive(true);
         return root;
-    }
-
-    private static Image Picture(Node parent, string name, string sprite, Vector2 size, Vector2 at)
-    {
-        var image = LayerBuilder.Picture(parent, name, sprite, size, at);
-        image.PreserveAspect = true;
-        image.Touchable = false;
-        return image;
-    }
-
-    private static Label Text(Node parent, string name, string text, float size, Vector2 at, Vector2 box)
-    {
-        var label = LayerBuilder.Text(parent, name, text, size, Color.White, at, box);
-        label.OutlineColor = Outline;
-        label.OutlineWidth = MathF.Max(2f, size * 0.08f);
-        return label;
     }
 }

@@ -21,9 +21,6 @@ public static class PassTemplates
     /// <summary>Height of the list under the header.</summary>
     public const float ListHeight = 950f;
 
-    private static readonly Color Gold = Color.FromHex("#FFE27A");
-    private static readonly Color DarkOutline = Color.FromHex("#2A1660");
-
     /// <summary>Registers the pass's layouts (and the tutorial overlay when no scene has yet).</summary>
     public static void Register()
     {
@@ -35,7 +32,7 @@ public static class PassTemplates
         Templates.Register(OrvyPass.TemplatePath, BuildWindow);
         Templates.Register(RewardGet.TemplatePath, BuildRewardGet);
         Templates.Register(OrvyPass.GuidePath, BuildGuide);
-        Templates.Register(OrvyPass.LevelUpEffect, p => ScreenTemplates.Sparkle(p, "OrvyPassUI", Gold, spread: 150, size: 28));
+        Templates.Register(OrvyPass.LevelUpEffect, p => ScreenTemplates.Sparkle(p, "OrvyPassUI", PassLayout.Gold, spread: 150, size: 28));
         Templates.Register(OrvyPass.UnlockSpine, p => ScreenTemplates.Sparkle(p, "unlockSpine", Color.FromHex("#FFF6C0"), spread: 90, size: 24));
         PassOfferTemplates.Register();
     }
@@ -49,10 +46,10 @@ public static class PassTemplates
         var node = new Node("RightPanel", column) { Size = SideButtons.ButtonSize };
         node.SiblingIndex = 0;
         var ring = new Node("Circle", node) { Size = new Vector2(104, 104), LocalXY = new Vector2(0, 12) };
-        Picture(ring, "Back", "UI/orvypass/circle_back", ring.Size, Vector2.Zero);
-        var fill = Picture(ring, "Fill", "UI/orvypass/circle_fill", ring.Size, Vector2.Zero);
+        PassLayout.Picture(ring, "Back", "UI/orvypass/circle_back", ring.Size, Vector2.Zero);
+        var fill = PassLayout.Picture(ring, "Fill", "UI/orvypass/circle_fill", ring.Size, Vector2.Zero);
         (fill.Fill, fill.FillOrigin, fill.FillAmount) = (FillMethod.Radial360, 2, 0f);
-        Picture(ring, "Crown", "UI/orvypass/icon_crown", new Vector2(62, 62), new Vector2(0, 2));
+        PassLayout.Picture(ring, "Crown", "UI/orvypass/icon_crown", new Vector2(62, 62), new Vector2(0, 2));
         var circle = ring.Add<CircleProgress>();
         circle.m_circleImage = fill;
         circle.m_endRotate = 1f;
@@ -78,8 +75,8 @@ public static class PassTemplates
         var window = root.Add<OrvyPass>();
 
         var top = new Node("topbg", bg) { LocalXY = new Vector2(0, 530), Size = new Vector2(Stage.DesignWidth, 380) };
-        Picture(top, "Back", "UI/orvypass/top_bg", top.Size, Vector2.Zero);
-        var ribbon = Picture(top, "Title", "UI/common/title_ribbon", new Vector2(520, 112), new Vector2(0, 122));
+        PassLayout.Picture(top, "Back", "UI/orvypass/top_bg", top.Size, Vector2.Zero);
+        var ribbon = PassLayout.Picture(top, "Title", "UI/common/title_ribbon", new Vector2(520, 112), new Vector2(0, 122));
         LayerBuilder.Outline(LayerBuilder.Text(ribbon.Node, "Text", "Season Pass", 44, Color.White, new Vector2(0, 10), new Vector2(400, 70)), LayerBuilder.RibbonOutline);
         window.m_closeBtn = IconButton(top, "CloseBtn", "UI/common/btn_close", new Vector2(300, 130), 80);
         window.m_infoBtn = IconButton(top, "InfoBtn", "UI/flow/info", new Vector2(-300, 130), 76);
@@ -87,39 +84,38 @@ public static class PassTemplates
         days.FontSize = 26;
         days.Node.Parent!.Add<PassDay>().m_timeText = days;
 
-        var frame = Picture(top, "LvFrame", "UI/orvypass/lv_frame", new Vector2(130, 130), new Vector2(-255, -50)).Node;
-        Text(frame, "Caption", "LEVEL", 22, new Vector2(0, 40), new Vector2(110, 30));
+        var frame = PassLayout.Picture(top, "LvFrame", "UI/orvypass/lv_frame", new Vector2(130, 130), new Vector2(-255, -50)).Node;
+        PassLayout.Text(frame, "Caption", "LEVEL", 22, new Vector2(0, 40), new Vector2(110, 30));
         window.lvFrame = frame;
-        window.textLv = Text(top, "LvText", "1", 56, new Vector2(-255, -56), new Vector2(110, 70));
-        var bar = Picture(top, "ExpBar", "UI/orvypass/bar_back", new Vector2(400, 48), new Vector2(55, -50)).Node;
+        window.textLv = PassLayout.Text(top, "LvText", "1", 56, new Vector2(-255, -56), new Vector2(110, 70));
+        var bar = PassLayout.Picture(top, "ExpBar", "UI/orvypass/bar_back", new Vector2(400, 48), new Vector2(55, -50)).Node;
         var barFill = new Node("jindu", bar) { Pivot = new Vector2(0f, 0.5f), LocalXY = new Vector2(-192, 0), Size = new Vector2(384, 34) };
-        barFill.Add<Image>().SpritePath = "UI/orvypass/bar_fill";
-        barFill.Get<Image>()!.Touchable = false;
+        var barImage = barFill.Add<Image>();
+        (barImage.SpritePath, barImage.Touchable) = ("UI/orvypass/bar_fill", false);
         window.imgExpBar = barFill;
-        Picture(bar, "Crown", "UI/orvypass/icon_crown", new Vector2(70, 70), new Vector2(-205, 4));
-        window.textExp = Text(bar, "ExpText", "0/0", 30, new Vector2(10, 2), new Vector2(300, 44));
+        PassLayout.Picture(bar, "Crown", "UI/orvypass/icon_crown", new Vector2(70, 70), new Vector2(-205, 4));
+        window.textExp = PassLayout.Text(bar, "ExpText", "0/0", 30, new Vector2(10, 2), new Vector2(300, 44));
 
-        var pigBar = Picture(top, "PigBar", "UI/orvypass/bar_back", new Vector2(400, 44), new Vector2(55, -124)).Node;
+        var pigBar = PassLayout.Picture(top, "PigBar", "UI/orvypass/bar_back", new Vector2(400, 44), new Vector2(55, -124)).Node;
         var pigFill = new Node("jindu", pigBar) { Size = new Vector2(384, 30) };
         var pigFillImage = pigFill.Add<Image>();
         (pigFillImage.SpritePath, pigFillImage.Fill, pigFillImage.FillAmount, pigFillImage.Touchable) = ("UI/orvypass/pig_fill", FillMethod.Horizontal, 0f, false);
-        Text(pigBar, "Text", "0/5000", 28, new Vector2(0, 2), new Vector2(300, 40));
+        PassLayout.Text(pigBar, "Text", "0/5000", 28, new Vector2(0, 2), new Vector2(300, 40));
         pigBar.SetActive(false);
         window.pigJingduBg = pigBar;
-        var coinBadge = Picture(top, "CoinBg", "UI/piggy/icon", new Vector2(80, 80), new Vector2(-205, -124)).Node;
+        var coinBadge = PassLayout.Picture(top, "CoinBg", "UI/piggy/icon", new Vector2(80, 80), new Vector2(-205, -124)).Node;
         coinBadge.SetActive(false);
         window.coinBg = coinBadge;
 
         var ban1 = new Node("ban1", bg) { LocalXY = new Vector2(0, 285), Size = new Vector2(Stage.DesignWidth, 110) };
-        Picture(ban1, "Back", "UI/orvypass/band", ban1.Size, Vector2.Zero);
-        Text(ban1, "FreeTitle", "FREE", 40, new Vector2(-175, 0), new Vector2(260, 60));
-        var activate = Picture(ban1, "Active", "UI/orvypass/btn_active", new Vector2(290, 92), new Vector2(175, 0));
+        PassLayout.Picture(ban1, "Back", "UI/orvypass/band", ban1.Size, Vector2.Zero);
+        PassLayout.Text(ban1, "FreeTitle", "FREE", 40, new Vector2(-175, 0), new Vector2(260, 60));
+        var activate = PassLayout.Picture(ban1, "Active", "UI/orvypass/btn_active", new Vector2(290, 92), new Vector2(175, 0), touchable: true);
         activate.Node.Add<Button>();
         window.activeObj = activate;
         window.activeSprite = "UI/orvypass/btn_activated";
         window.activeText = LayerBuilder.Outline(LayerBuilder.Text(activate.Node, "Text", "Unlock Premium", 30, Color.White, new Vector2(0, 4), new Vector2(260, 60)), LayerBuilder.ButtonOutline("orange"));
-        var ban2 = Picture(bg, "ban2", "UI/orvypass/line", new Vector2(Stage.DesignWidth, 8), new Vector2(0, 229)).Node;
-        ban2.Get<Image>()!.Touchable = false;
+        var ban2 = PassLayout.Picture(bg, "ban2", "UI/orvypass/line", new Vector2(Stage.DesignWidth, 8), new Vector2(0, 229)).Node;
 
         BuildList(bg, window);
 
@@ -147,14 +143,13 @@ public static class PassTemplates
         scroll.Content = content;
         window.scrollRect = scroll;
 
-        var glow = Picture(content, "guang", "UI/orvypass/glow", new Vector2(Stage.DesignWidth, 250), Vector2.Zero).Node;
-        glow.Get<Image>()!.Touchable = false;
+        var glow = PassLayout.Picture(content, "guang", "UI/orvypass/glow", new Vector2(Stage.DesignWidth, 250), Vector2.Zero).Node;
         glow.SetActive(false);
         window.guangObj = glow;
 
         var level0 = new Node("Level0", content) { LocalXY = new Vector2(0, -207), Size = new Vector2(PanelWidth, 390) };
-        Text(level0, "Title", "Start", 34, new Vector2(0, 160), new Vector2(300, 50));
-        Picture(level0, "Crown", "UI/orvypass/icon_crown", new Vector2(90, 90), new Vector2(0, 0)).Get<Image>()!.Touchable = false;
+        PassLayout.Text(level0, "Title", "Start", 34, new Vector2(0, 160), new Vector2(300, 50));
+        PassLayout.Picture(level0, "Crown", "UI/orvypass/icon_crown", new Vector2(90, 90), new Vector2(0, 0));
         var first = Cell(level0, "Free", gold: false, new Vector2(-175, -10));
         var gift = Templates.Instantiate("UI/orvypass/rewardIcon1", first.Node);
         gift.SiblingIndex = 0;
@@ -164,8 +159,7 @@ public static class PassTemplates
         first.rewardSteps = [new RewardStep(RewardType.TNT, 1)];
         window.firstFreeItem = first;
         var pass = Cell(level0, "Gold", gold: true, new Vector2(175, -10));
-        var ticket = Picture(pass.Node, "Icon", "UI/orvypass/pass_icon", new Vector2(150, 110), new Vector2(12, 10));
-        ticket.Touchable = false;
+        var ticket = PassLayout.Picture(pass.Node, "Icon", "UI/orvypass/pass_icon", new Vector2(150, 110), new Vector2(12, 10));
         ticket.Node.SiblingIndex = 0;
         pass.btnClaim!.Node.Destroy();
         pass.btnClaim = null;
@@ -180,12 +174,11 @@ public static class PassTemplates
 
         var bottom = -414f - (SeasonTable.Levels * OrvyPass.RowHeight) - 228f;
         var card = LayerBuilder.Picture(content, "PigCard", "UI/common/panel_inner", new Vector2(640, 400), new Vector2(0, bottom)).Node;
-        card.Get<Image>()!.Touchable = false;
-        window.pigDetialObj = Picture(card, "Detail", "UI/orvypass/pig_detail1", new Vector2(220, 220), new Vector2(-170, 20));
+        window.pigDetialObj = PassLayout.Picture(card, "Detail", "UI/orvypass/pig_detail1", new Vector2(220, 220), new Vector2(-170, 20));
         window.ziSprite2 = "UI/orvypass/pig_detail2";
         var text = LayerBuilder.Text(card, "Text", "Crowns after level 30 fill the pass piggy: 100 coins for every 10. Premium owners get them when the season ends.", 28, LayerBuilder.PanelText, new Vector2(110, 20), new Vector2(360, 300));
         text.Wrap = true;
-        window.pigLockObj = Picture(card, "Lock", "UI/flow/lock", new Vector2(70, 80), new Vector2(-90, -70)).Node;
+        window.pigLockObj = PassLayout.Picture(card, "Lock", "UI/flow/lock", new Vector2(70, 80), new Vector2(-90, -70)).Node;
     }
 
     // the row template: the premium cell first, the free cell second, the level track with its fill and number
@@ -194,13 +187,12 @@ public static class PassTemplates
         var row = new Node("Item", panel) { Size = new Vector2(PanelWidth, OrvyPass.RowHeight) };
         Cell(row, "Gold", gold: true, new Vector2(175, 0));
         Cell(row, "Free", gold: false, new Vector2(-175, 0));
-        var track = Picture(row, "jindubg", "UI/orvypass/track_back", new Vector2(30, OrvyPass.RowHeight), Vector2.Zero).Node;
-        track.Get<Image>()!.Touchable = false;
+        var track = PassLayout.Picture(row, "jindubg", "UI/orvypass/track_back", new Vector2(30, OrvyPass.RowHeight), Vector2.Zero).Node;
         var fill = new Node("jindu", track) { Size = track.Size };
         var fillImage = fill.Add<Image>();
         (fillImage.SpritePath, fillImage.Fill, fillImage.FillOrigin, fillImage.FillAmount, fillImage.Touchable) = ("UI/orvypass/track_fill", FillMethod.Vertical, 1, 0f, false);
-        Picture(track, "Dot", "UI/orvypass/track_dot", new Vector2(80, 80), Vector2.Zero).Touchable = false;
-        Text(track, "Text", "1", 36, new Vector2(0, 2), new Vector2(80, 50));
+        PassLayout.Picture(track, "Dot", "UI/orvypass/track_dot", new Vector2(80, 80), Vector2.Zero);
+        PassLayout.Text(track, "Text", "1", 36, new Vector2(0, 2), new Vector2(80, 50));
         return row;
     }
 
@@ -213,12 +205,10 @@ public static class PassTemplates
         cell.isGold = gold;
         if (gold)
         {
-            cell.objLock = Picture(node, "Lock", "UI/flow/lock", new Vector2(56, 64), new Vector2(88, 70)).Node;
-            cell.objLock.Get<Image>()!.Touchable = false;
+            cell.objLock = PassLayout.Picture(node, "Lock", "UI/flow/lock", new Vector2(56, 64), new Vector2(88, 70)).Node;
         }
 
-        var tick = Picture(node, "Gou", "UI/flow/tick", new Vector2(90, 90), new Vector2(70, -50)).Node;
-        tick.Get<Image>()!.Touchable = false;
+        var tick = PassLayout.Picture(node, "Gou", "UI/flow/tick", new Vector2(90, 90), new Vector2(70, -50)).Node;
         tick.SetActive(false);
         cell.spGou = tick;
         var claim = LayerBuilder.TextButton(node, "ClaimBtn", "Claim", new Vector2(0, -78), "green", () => { });
@@ -231,8 +221,7 @@ public static class PassTemplates
 
     private static Node Line(Node content, string name)
     {
-        var line = Picture(content, name, "UI/orvypass/line", new Vector2(PanelWidth, 8), Vector2.Zero).Node;
-        line.Get<Image>()!.Touchable = false;
+        var line = PassLayout.Picture(content, name, "UI/orvypass/line", new Vector2(PanelWidth, 8), Vector2.Zero).Node;
         line.SetActive(false);
         return line;
     }
@@ -255,7 +244,7 @@ public static class PassTemplates
         root.Add<UIInterface>();
         var page = root.Add<OrvyGuide>();
         var title = new Node("title", bg) { LocalXY = new Vector2(0, 530), Size = new Vector2(520, 112) };
-        Picture(title, "Ribbon", "UI/common/title_ribbon", title.Size, Vector2.Zero).Touchable = false;
+        PassLayout.Picture(title, "Ribbon", "UI/common/title_ribbon", title.Size, Vector2.Zero);
         LayerBuilder.Outline(LayerBuilder.Text(title, "Text", "How it works", 44, Color.White, new Vector2(0, 10), new Vector2(400, 70)), LayerBuilder.RibbonOutline);
         Step(bg, "image1", "UI/orvypass/guide_play", "Beat levels to collect crowns.", 330);
         Arrow(bg, "jiantou1", 215);
@@ -265,10 +254,10 @@ public static class PassTemplates
         Step(bg, "image4", "UI/orvypass/guide_premium", "Unlock Premium for more rewards and 8 max lives!", -330);
         var more = LayerBuilder.Text(bg, "continue", "Tap to continue", 34, LayerBuilder.PanelText, new Vector2(0, -480), new Vector2(500, 50)).Node;
         more.LocalScale = Vector3.Zero;
-        page.m_liziObj1 = ScreenTemplates.Sparkle(bg, "lizi1", Gold, spread: 120, size: 22);
+        page.m_liziObj1 = ScreenTemplates.Sparkle(bg, "lizi1", PassLayout.Gold, spread: 120, size: 22);
         page.m_liziObj1.LocalXY = new Vector2(-200, -130);
         page.m_liziObj1.SetActive(false);
-        page.m_liziObj2 = ScreenTemplates.Sparkle(bg, "lizi2", Gold, spread: 120, size: 22);
+        page.m_liziObj2 = ScreenTemplates.Sparkle(bg, "lizi2", PassLayout.Gold, spread: 120, size: 22);
         page.m_liziObj2.LocalXY = new Vector2(-200, -330);
         page.m_liziObj2.SetActive(false);
         foreach (var sparkle in new[] { page.m_liziObj1, page.m_liziObj2 })
@@ -289,42 +278,28 @@ public static class PassTemplates
     private static void Step(Node bg, string name, string sprite, string text, float y)
     {
         var step = new Node(name, bg) { LocalXY = new Vector2(0, y), Size = new Vector2(580, 170) };
-        LayerBuilder.Picture(step, "Back", "UI/common/panel_inner", step.Size, Vector2.Zero).Touchable = false;
-        Picture(step, "Icon", sprite, new Vector2(140, 140), new Vector2(-200, 0)).Touchable = false;
+        LayerBuilder.Picture(step, "Back", "UI/common/panel_inner", step.Size, Vector2.Zero);
+        PassLayout.Picture(step, "Icon", sprite, new Vector2(140, 140), new Vector2(-200, 0));
         var label = LayerBuilder.Text(step, "Text", text, 30, LayerBuilder.PanelText, new Vector2(70, 0), new Vector2(400, 150));
         label.Wrap = true;
     }
 
     private static void Arrow(Node bg, string name, float y)
     {
-        var arrow = Picture(bg, name, "UI/orvypass/guide_arrow", new Vector2(60, 60), new Vector2(-200, y));
-        arrow.Touchable = false;
+        PassLayout.Picture(bg, name, "UI/orvypass/guide_arrow", new Vector2(60, 60), new Vector2(-200, y));
     }
 
     private static Button IconButton(Node parent, string name, string sprite, Vector2 at, float size)
     {
-        var image = Picture(parent, name, sprite, new Vector2(size, size), at);
+        var image = PassLayout.Picture(parent, name, sprite, new Vector2(size, size), at, touchable: true);
         return image.Node.Add<Button>();
     }
 
-    private static Image Picture(Node parent, string name, string sprite, Vector2 size, Vector2 at)
-    {
-        var image = LayerBuilder.Picture(parent, name, sprite, size, at);
-        image.PreserveAspect = true;
-        return image;
-    }
 
-    private static Label Text(Node parent, string name, string text, float size, Vector2 at, Vector2 box)
-    {
-        var label = LayerBuilder.Text(parent, name, text, size, Color.White, at, box);
-        label.OutlineColor = DarkOutline;
-        label.OutlineWidth = MathF.Max(2f, size * 0.08f);
-        return label;
-    }
 
     private static Label Caption(Node parent, string name, string text, Vector2 at, float size)
     {
-        var label = Text(parent, name, text, size, at, new Vector2(150, size * 1.4f));
+        var label = PassLayout.Text(parent, name, text, size, at, new Vector2(150, size * 1.4f));
         label.Wrap = false;
         return label;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cascade.Engine;
 using Cascade.Game.Core.UI;
+using Cascade.Game.Offers.Pass;
 
 namespace Cascade.Game.Offers.Revive;
 
@@ -18,8 +19,6 @@ public static class RevivePackTemplates
 
     /// <summary>The other page's dot.</summary>
     public const string DotOff = "UI/NewView/dot_off";
-
-    private static readonly Color Outline = Color.FromHex("#2A1660");
 
     /// <summary>Registers the carousel.</summary>
     public static void Register() => Templates.Register(RevivePackPanel.TemplatePath, Build);
@@ -46,9 +45,9 @@ public static class RevivePackTemplates
 
         var page2 = Page(content, "Page2", 1);
         var passCard = CardBack(page2, "RevivePicnicPack");
-        Picture(passCard, "Content", "UI/orvypass/pass_icon", new Vector2(180, 140), new Vector2(-180, 10));
+        PassLayout.Picture(passCard, "Content", "UI/orvypass/pass_icon", new Vector2(180, 140), new Vector2(-180, 10));
         Title(passCard, "Season Pass");
-        var line = Light(LayerBuilder.Text(passCard, "Detail", "Premium rewards and 8 max lives", 26, Color.White, new Vector2(90, 45), new Vector2(360, 60)));
+        var line = PassLayout.Light(LayerBuilder.Text(passCard, "Detail", "Premium rewards and 8 max lives", 26, Color.White, new Vector2(90, 45), new Vector2(360, 60)));
         line.Wrap = true;
         var pack2 = Moves(passCard);
         var picnic = passCard.Add<RevivePicnicPack>();
@@ -81,7 +80,7 @@ public static class RevivePackTemplates
         where T : RevivePackCard, new()
     {
         var card = CardBack(page, name);
-        var content = Picture(card, "Content", "UI/NewView/moves_pack1", new Vector2(180, 180), new Vector2(-180, 10));
+        var content = PassLayout.Picture(card, "Content", "UI/NewView/moves_pack1", new Vector2(180, 180), new Vector2(-180, 10));
         Title(card, title);
         var goods = new Node("Goods", card) { LocalXY = new Vector2(90, 45), Size = new Vector2(360, 76) };
         moves = Moves(card);
@@ -103,15 +102,8 @@ public static class RevivePackTemplates
     }
 
     private static void Title(Node card, string text) =>
-        Light(LayerBuilder.Text(card, "Title", text, 34, Color.White, new Vector2(90, 105), new Vector2(360, 46)));
+        PassLayout.Light(LayerBuilder.Text(card, "Title", text, 34, Color.White, new Vector2(90, 105), new Vector2(360, 46)));
 
-    // white text on the card's violet, with a dark outline
-    private static Label Light(Label label)
-    {
-        label.OutlineColor = Outline;
-        label.OutlineWidth = MathF.Max(2f, label.FontSize * 0.09f);
-        return label;
-    }
 
     // the moves line: the badge with its count and "Add n moves!"
     private static FuhuoPanelCtrl Moves(Node card)
@@ -120,7 +112,7 @@ public static class RevivePackTemplates
         var badge = LayerBuilder.Picture(line, "Badge", "UI/common/btn_orange", new Vector2(96, 52), new Vector2(-125, 0));
         badge.Touchable = false;
         var count = LayerBuilder.Outline(LayerBuilder.Text(badge.Node, "Text", "+5", 30, Color.White, new Vector2(0, 2), new Vector2(90, 44)), LayerBuilder.ButtonOutline("orange"));
-        var detail = Light(LayerBuilder.Text(line, "Detail", "Add 5 moves!", 30, Color.White, new Vector2(55, 0), new Vector2(250, 50)));
+        var detail = PassLayout.Light(LayerBuilder.Text(line, "Detail", "Add 5 moves!", 30, Color.White, new Vector2(55, 0), new Vector2(250, 50)));
         var moves = line.Add<FuhuoPanelCtrl>();
         moves.m_iconImage2 = badge;
         moves.m_addText = count;
@@ -135,13 +127,5 @@ public static class RevivePackTemplates
         button.Node.Size = new Vector2(220, 70);
         button.Node.Find("Text")!.Get<Label>()!.FontSize = 32;
         return button;
-    }
-
-    private static Image Picture(Node parent, string name, string sprite, Vector2 size, Vector2 at)
-    {
-        var image = LayerBuilder.Picture(parent, name, sprite, size, at);
-        image.PreserveAspect = true;
-        image.Touchable = false;
-        return image;
     }
 }
