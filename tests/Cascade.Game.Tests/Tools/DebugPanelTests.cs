@@ -391,5 +391,22 @@ public sealed class DebugPanelTests
         Assert.Same(board, GameControl.Instance);
     }
 
+    [Fact]
+    public void TheMotionTestHeadsEightHundredUnitsDownCoveringTheFrameTimesShareOfWhatIsLeft()
+    {
+        using var host = new GameTestHost();
+        var node = new Node("Motion", Stage.SceneRoot) { LocalXY = new System.Numerics.Vector2(10, 300) };
+        var motion = node.Add<TestScene>();
+
+        host.Frame(0.25f);
+        host.Frame(0.25f);
+
+        Assert.Equal(new System.Numerics.Vector2(10, -500), motion.target);
+        Assert.True(node.LocalXY.Y < 300 && node.LocalXY.Y > -500, $"at {node.LocalXY}");
+        host.Step(30f);
+        Assert.Equal(-500f, node.LocalXY.Y, 1);
+        Assert.Equal(10f, node.LocalXY.X, 3);
+    }
+
     private static Cascade.Game.Core.Tuning.RemoteConfigData RemoteConfigData() => Cascade.Game.Core.Tuning.RemoteConfigData.Instance;
 }
