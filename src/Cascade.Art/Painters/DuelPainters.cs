@@ -237,15 +237,22 @@ public static class DuelPainters
         ArtText.DrawCentered(c, "VS", x, y + 2, s * 0.4f, s * 0.6f, SKColors.White, TextEdge, s * 0.05f);
     }
 
-    /// <summary>A boxing glove with its cuff, its fist to the upper left.</summary>
+    /// <summary>A boxing glove seen from the side: the padded fist, the thumb folded over it, the laced cuff below.</summary>
     private static void Glove(SKCanvas c, float x, float y, float s, Tint tint)
     {
-        using var fist = Shapes.Oval(new SKRect(x - (s * 0.42f), y - (s * 0.44f), x + (s * 0.36f), y + (s * 0.26f)));
-        Gloss.Body(c, fist, tint, 2.4f);
-        using var thumb = Shapes.Oval(new SKRect(x - (s * 0.46f), y - (s * 0.06f), x - (s * 0.12f), y + (s * 0.24f)));
-        Gloss.Body(c, thumb, tint, 2f, shadow: 0f);
-        using var cuff = Shapes.RoundRect(new SKRect(x - (s * 0.22f), y + (s * 0.18f), x + (s * 0.3f), y + (s * 0.46f)), s * 0.08f);
+        using var cuff = Shapes.RoundRect(new SKRect(x - (s * 0.2f), y + (s * 0.14f), x + (s * 0.3f), y + (s * 0.46f)), s * 0.07f);
         Gloss.Body(c, cuff, new Tint(SKColors.White, new SKColor(0xF0, 0xF0, 0xF6), new SKColor(0x90, 0x94, 0xA8)), 2f, shadow: 0f);
+        using var band = new SKPath();
+        band.AddRect(new SKRect(x - (s * 0.2f), y + (s * 0.26f), x + (s * 0.3f), y + (s * 0.33f)));
+        Gloss.Fill(c, band, tint.Base);
+        using var fist = Shapes.RoundRect(new SKRect(x - (s * 0.34f), y - (s * 0.46f), x + (s * 0.42f), y + (s * 0.2f)), s * 0.3f);
+        Gloss.Body(c, fist, tint, 2.4f);
+        using var crease = new SKPath();
+        crease.MoveTo(x - (s * 0.04f), y - (s * 0.44f));
+        crease.QuadTo(x - (s * 0.16f), y - (s * 0.2f), x - (s * 0.02f), y + (s * 0.04f));
+        Gloss.Stroke(c, crease, tint.Dark.WithAlpha(0xB0), s * 0.035f);
+        using var thumb = Shapes.RoundRect(new SKRect(x - (s * 0.46f), y - (s * 0.2f), x - (s * 0.08f), y + (s * 0.14f)), s * 0.16f);
+        Gloss.Body(c, thumb, tint, 2f, shadow: 0f);
     }
 
     private static void Banner(SKCanvas c, string text, Tint tint)

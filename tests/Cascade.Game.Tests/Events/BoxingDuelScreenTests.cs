@@ -102,6 +102,22 @@ public sealed class BoxingDuelScreenTests
     }
 
     [Fact]
+    public void AWindowWaitingBehindAnotherLayerStillEndsItsPunchOnTheRightHitPoints()
+    {
+        using var f = new DuelFixture();
+        StandInLayer.Open("UI/pack/SomeOffer", Global.UIRoot, "Offer");
+        f.Host.Step(0.1f);
+        var d = DuelFixture.Running(300, own: 100, user: 20);
+        d.curLightGet = 50;
+
+        var window = f.OpenWindow(2f);
+
+        Assert.False(window.Node.ActiveSelf); // behind the first layer
+        Assert.Equal(("100", "180"), (window.userItem!.hpText!.Text, window.ownItem!.hpText!.Text));
+        Assert.Equal(BoxingUserItem.BarFill(100, 200, 0.73f), window.userItem.hpBarImage!.FillAmount, 3);
+    }
+
+    [Fact]
     public void OpponentHitsWhileTheWindowShowsTheDuelCountThePlayersCardDown()
     {
         using var f = new DuelFixture();
@@ -275,5 +291,13 @@ public sealed class BoxingDuelScreenTests
         f.Host.Step(1.4f);
         Assert.Equal(1f, rules.LocalScale.X, 3);
         Assert.Contains("30 minutes", rules.Find("Text")!.Get<Label>()!.Text, StringComparison.Ordinal);
+
+        // the rules take the window's place in the layers and give it back when they close
+        Assert.True(guide.Node.ActiveInHierarchy);
+        Assert.False(window.Node.ActiveSelf);
+        guide.OnCloseEvent();
+        f.Host.Step(0.5f);
+        Assert.True(guide.IsDestroyed);
+        Assert.True(window.Node.ActiveSelf);
     }
 }

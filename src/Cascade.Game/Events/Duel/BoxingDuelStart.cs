@@ -297,11 +297,12 @@ public sealed class BoxingDuelStart : BaseUI
         Manager.ResetDuel();
     }
 
-    /// <summary>The info button: the rules pop-up.</summary>
+    /// <summary>The info button: the rules pop-up, in this window's place until it closes.</summary>
     public void OnInfoEvent()
     {
         AudioManger.getInstance().PlaySoundAndHit("button", 0f, false);
-        Templates.Instantiate(BoxingDuelGuide.TemplatePath, Global.UIRoot);
+        var guide = Templates.Instantiate(BoxingDuelGuide.TemplatePath, Global.UIRoot);
+        guide.Get<BaseUI>()?.preObj = Node;
     }
 
     /// <summary>An opponent hit while the window shows the duel: the player's card counts down, then the result.</summary>

@@ -89,14 +89,15 @@ public sealed class BoxingUserItem : Behaviour
 
     /// <summary>
     /// Shows <paramref name="hp"/> (never below 0) of the record's hit points: with <paramref name="ani"/> the number
-    /// counts there and the bar moves over 0.2 s, otherwise both at once.
+    /// counts there and the bar moves over 0.2 s, otherwise (or while the card is hidden) both at once.
     /// </summary>
     public void SetHp(int hp, bool ani)
     {
         hp = Math.Max(0, hp);
         MaxHp = Duel.MaxHp;
         var fill = BarFill(hp, MaxHp, totalBarScale);
-        if (ani && hpText != null)
+        // a card hidden behind another layer cannot count: it shows the number at once
+        if (ani && hpText != null && Node.ActiveInHierarchy)
         {
             StopHpRoll();
             hpRoll = StartCoroutine(Utils.RollNumber3(hpText, "{0}", curHp, hp));

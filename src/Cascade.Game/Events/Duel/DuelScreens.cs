@@ -92,24 +92,24 @@ public static class DuelScreens
         var girl1 = Picture(bg, "girlImage1", Art + "girl_blue", new Vector2(170, 250), new Vector2(-245, -250));
         var girl2 = Picture(bg, "girlImage2", Art + "girl_red", new Vector2(170, 250), new Vector2(245, -250));
         (girl1.Touchable, girl2.Touchable) = (false, false);
-        var own = Card(bg, "ownItem", true, new Vector2(-160, 130));
-        var user = Card(bg, "userItem", false, new Vector2(160, 130));
-        Picture(bg, "Vs", Art + "vs", new Vector2(110, 110), new Vector2(0, 130)).Touchable = false;
-        var lightning = Picture(bg, "shandianObj", Art + "shandian", new Vector2(200, 320), new Vector2(0, 130));
+        var own = Card(bg, "ownItem", true, new Vector2(-160, 100));
+        var user = Card(bg, "userItem", false, new Vector2(160, 100));
+        Picture(bg, "Vs", Art + "vs", new Vector2(110, 110), new Vector2(0, 100)).Touchable = false;
+        var lightning = Picture(bg, "shandianObj", Art + "shandian", new Vector2(200, 320), new Vector2(0, 100));
         lightning.Touchable = false;
         lightning.Node.SetActive(false);
-        var glove = Picture(bg, "blueQuan", Art + "glove_blue", new Vector2(110, 110), new Vector2(-160, 130));
+        var glove = Picture(bg, "blueQuan", Art + "glove_blue", new Vector2(110, 110), new Vector2(-160, 100));
         glove.Touchable = false;
         glove.Node.SetActive(false);
-        var win = Picture(bg, "youwinObj", Art + "youwin", new Vector2(500, 136), new Vector2(0, 310));
-        var failed = Picture(bg, "youfailedObj", Art + "youfailed", new Vector2(500, 136), new Vector2(0, 310));
+        var win = Picture(bg, "youwinObj", Art + "youwin", new Vector2(500, 136), new Vector2(0, 372));
+        var failed = Picture(bg, "youfailedObj", Art + "youfailed", new Vector2(500, 136), new Vector2(0, 372));
         foreach (var banner in new[] { win, failed })
         {
             banner.Touchable = false;
             banner.Node.SetActive(false);
         }
 
-        var reward = new Node("ShowBoxingReward", bg) { LocalXY = new Vector2(0, -110), Size = new Vector2(130, 130) };
+        var reward = new Node("ShowBoxingReward", bg) { LocalXY = new Vector2(0, -140), Size = new Vector2(130, 130) };
         var chest = Picture(reward, "Box", "Reward/box_3_small", new Vector2(110, 110), new Vector2(0, 10));
         var rewardText = LayerBuilder.Text(reward, "Text", "Reward", 26, Color.White, new Vector2(0, -58), new Vector2(200, 36));
         LayerBuilder.Outline(rewardText, Outline);
