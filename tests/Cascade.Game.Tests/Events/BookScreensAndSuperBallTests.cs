@@ -221,17 +221,7 @@ public sealed class BookScreensAndSuperBallTests
         using var stream = new MemoryStream();
         using (var w = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true))
         {
-            w.Write((byte)0);
-            w.Write(1);
-            w.Write(-1);
-            w.Write(1);
-            w.Write(0);
-            w.Write((byte)12);
-            w.Write(2);
-            w.Write("Assembly-CSharp, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null");
-            w.Write((byte)5);
-            w.Write(1);
-            w.Write("SaveData");
+            PlatformStream.Begin(w, "SaveData");
             w.Write(1);
             w.Write("bookData");
             w.Write((byte)4);

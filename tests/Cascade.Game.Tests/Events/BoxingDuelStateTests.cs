@@ -340,17 +340,7 @@ public sealed class BoxingDuelStateTests
         using var stream = new MemoryStream();
         using (var w = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true))
         {
-            w.Write((byte)0);
-            w.Write(1);
-            w.Write(-1);
-            w.Write(1);
-            w.Write(0);
-            w.Write((byte)12);
-            w.Write(2);
-            w.Write("Assembly-CSharp, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null");
-            w.Write((byte)5);
-            w.Write(1);
-            w.Write("BoxingDuelData");
+            PlatformStream.Begin(w, "BoxingDuelData");
             string[] members =
             [
                 "boxing_start_day", "ownLightGet", "curLightGet", "userLightNum", "userLightGet", "userName", "userLogo",
