@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cascade.Engine;
+using Cascade.Game.Core;
 using Cascade.Game.Core.Save;
 using Cascade.Game.Core.UI;
 using Cascade.Game.Core.Widgets;
@@ -39,10 +40,16 @@ public static class PassTemplates
 
     /// <summary>
     /// The pass circle at the top of the right column (once): the ring with its fill and the crown, the dot of
-    /// claimable rows, the season's days left and the title; a tap opens the pass window. Its month logic runs as it is made.
+    /// claimable rows, the season's days left and the title; a tap opens the pass window. Below the book event's level
+    /// the column first rises by 120, as the left one does. Its month logic runs as it is made.
     /// </summary>
     public static Node BuildCircle(Node column, Action open)
     {
+        if (Global.curLevel < Core.Config.GameConfig.Instance.OpenBooksLevel)
+        {
+            column.LocalPosition += new Vector3(0f, 120f, 0f);
+        }
+
         var node = new Node("RightPanel", column) { Size = SideButtons.ButtonSize };
         node.SiblingIndex = 0;
         var ring = new Node("Circle", node) { Size = new Vector2(104, 104), LocalXY = new Vector2(0, 12) };

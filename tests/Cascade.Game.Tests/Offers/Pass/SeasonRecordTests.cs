@@ -78,6 +78,19 @@ public sealed class SeasonRecordTests
         Assert.False(Global.isOpenOrvyPass);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void BelowTheBookEventsLevelTheRightColumnRisesAsTheCircleIsMade(bool below)
+    {
+        using var f = new PassFixture(June10);
+        Global.curLevel = GameConfig.Instance.OpenBooksLevel - (below ? 1 : 0);
+
+        var circle = Circle();
+
+        Assert.Equal(below ? 120f : 0f, circle.Node.Parent!.LocalXY.Y);
+    }
+
     [Fact]
     public void TheFirstArrivalPastTheGateQueuesTheStartWindowFirstAndRunsNoSeasonYet()
     {
