@@ -14,6 +14,9 @@ public static class Program
             case "plays":
                 Plays.Run(args[1..]);
                 return;
+            case "levels":
+                LevelMoves.Run(args[1..]);
+                return;
             case "autoplay":
                 AutoPlays.Run(args[1..]);
                 return;

@@ -19,6 +19,24 @@ public partial class GameControl
     /// <summary>Drawn 0 or 1 at each refill; nothing reads it.</summary>
     public int m_fillDir;
 
+    // the refill's watch on what changed: a count that every change of the piece grid during a refill moves on, for
+    // each column the count at the last change in it or within two columns of it, and for each cell the count when
+    // its last step moved nothing
+    private long refillTick;
+    private long[] refillChangedAt = [];
+    private long[][] refillQuietAt = [];
+
+    // during a refill on a board without 2 x 2 pieces, for each cell whether its column cannot feed it from above
+    // (what CheckColBoard walks up the column to find; closed cells, obstacles, windows and cages stay put meanwhile)
+    private bool[][] refillUnfed = [];
+    private bool refillColumnsKnown;
+
+    /// <summary>
+    /// Tests: every pass tries every cell and every slide walks up the side column, as a check that passing over
+    /// quiet cells and reading the columns once change nothing.
+    /// </summary>
+    internal bool RefillTriesEveryCell { get; set; }
+
     /// <summary>
     /// One refill: every pass until one moves nothing, then every piece plays its path; <see cref="m_fillNum"/>
     /// counts the refill until its completion step runs, when the longest path has played.
@@ -36,44 +54,149 @@ public partial class GameControl
 
     /// <summary>
     /// Refill passes, rows from the bottom, each from the left, until a pass moves nothing; one pass is one beat of
-    /// the fall. Returns whether the first pass moved anything.
+    /// the fall. Returns whether the first pass moved anything. A cell's step reads only its own column and the two
+    /// on either side, so a cell whose last step in this refill moved nothing is passed over until one of those five
+    /// columns changes: the passes make exactly the steps, in the order, of passes that try every cell.
     /// </summary>
     public virtual bool FindNeedFill()
     {
         var first = true;
         var result = false;
         var passes = 0;
+        var start = BeginRefillWatch();
         bool moved;
-        do
+        try
         {
-            moved = false;
-            for (var c = 0; c < Col_InMap; c++)
+            do
             {
-                for (var r = 0; r < Row_InMap; r++)
+                moved = false;
+                for (var c = 0; c < Col_InMap; c++)
                 {
-                    if (IsRefillCell(r, c) && Jump_Arr[r][c] < 1 && Fill(r, c, true))
+                    for (var r = 0; r < Row_InMap; r++)
                     {
-                        moved = true;
+                        if (!IsRefillCell(r, c) || Jump_Arr[r][c] >= 1)
+                        {
+                            continue;
+                        }
+
+                        ref var quiet = ref refillQuietAt[r][c];
+                        if (quiet >= start && refillChangedAt[r] <= quiet && !RefillTriesEveryCell)
+                        {
+                            continue;
+                        }
+
+                        if (Fill(r, c, true))
+                        {
+                            moved = true;
+                        }
+                        else
+                        {
+                            // a step that moved nothing (a spawned piece that cannot fall on included) moves nothing
+                            // again until a column it reads changes
+                            quiet = refillTick;
+                        }
                     }
                 }
-            }
 
-            roundNum++;
-            if (first)
-            {
-                result = moved;
-                first = false;
-            }
+                roundNum++;
+                if (first)
+                {
+                    result = moved;
+                    first = false;
+                }
 
-            if (++passes >= MaxRefillPasses)
-            {
-                Log.Error($"level {curLevel}: the refill did not settle after {MaxRefillPasses} passes");
-                break;
+                if (++passes >= MaxRefillPasses)
+                {
+                    Log.Error($"level {curLevel}: the refill did not settle after {MaxRefillPasses} passes");
+                    break;
+                }
             }
+            while (moved);
         }
-        while (moved);
+        finally
+        {
+            refillColumnsKnown = false;
+        }
 
         return result;
+    }
+
+    // a refill starts: every cell must be tried again (the board changed since the last one); returns the start count
+    private long BeginRefillWatch()
+    {
+        if (refillChangedAt.Length != Row_InMap || refillQuietAt.Length == 0 || refillQuietAt[0].Length != Col_InMap)
+        {
+            refillChangedAt = new long[Row_InMap];
+            refillQuietAt = new long[Row_InMap][];
+            for (var r = 0; r < Row_InMap; r++)
+            {
+                refillQuietAt[r] = new long[Col_InMap];
+            }
+        }
+
+        refillColumnsKnown = KnowColumns();
+        return ++refillTick;
+    }
+
+    // fills refillUnfed, as CheckColBoard finds it, when no 2 x 2 piece is on the board; false when one is
+    private bool KnowColumns()
+    {
+        if (RefillTriesEveryCell)
+        {
+            return false;
+        }
+
+        for (var r = 0; r < Row_InMap; r++)
+        {
+            for (var c = 0; c < Col_InMap; c++)
+            {
+                if (Element_Arr[r][c] is { m_kind: > Element.BigKind })
+                {
+                    return false;
+                }
+            }
+        }
+
+        if (refillUnfed.Length != Row_InMap || refillUnfed[0].Length != Col_InMap)
+        {
+            refillUnfed = new bool[Row_InMap][];
+            for (var r = 0; r < Row_InMap; r++)
+            {
+                refillUnfed[r] = new bool[Col_InMap];
+            }
+        }
+
+        for (var r = 0; r < Row_InMap; r++)
+        {
+            // from the top edge down: a spawn marker feeds the cells below it, a blocking cell cuts them off
+            var unfed = false;
+            for (var c = Col_InMap - 1; c >= 0; c--)
+            {
+                if (ChessBoard_Arr[r][c] == __Can_Create_)
+                {
+                    unfed = false;
+                }
+                else if (CheckIsObstacle(r, c))
+                {
+                    unfed = true;
+                }
+
+                refillUnfed[r][c] = unfed;
+            }
+        }
+
+        return true;
+    }
+
+    // the piece grid changed in column r: the cells of columns r - 2 to r + 2 read it
+    private void NoteRefillChange(int r)
+    {
+        var tick = ++refillTick;
+        var last = Math.Min(r + 2, refillChangedAt.Length - 1);
+        for (var k = Math.Max(r - 2, 0); k <= last; k++)
+        {
+            refillChangedAt[k] = tick;
+        }
     }
 
     /// <summary>
@@ -216,6 +339,8 @@ public partial class GameControl
         Element_Arr[r][c + 1] = Element_Arr[r + 1][c + 1] = null;
         Element_Arr[r][landing] = Element_Arr[r + 1][landing] = duck;
         Element_Arr[r][landing + 1] = Element_Arr[r + 1][landing + 1] = duck;
+        NoteRefillChange(r);
+        NoteRefillChange(r + 1);
         return true;
     }
 
@@ -230,6 +355,12 @@ public partial class GameControl
         Element_Arr[newr][newc] = null;
         e.m_row = oldr;
         e.m_col = oldc;
+        NoteRefillChange(oldr);
+        if (newr != oldr)
+        {
+            NoteRefillChange(newr);
+        }
+
         if (e.arrayOfPoint.Count == 0 && roundNum >= 3)
         {
             for (var i = 0; i < roundNum - 2; i++)
@@ -401,6 +532,12 @@ public partial class GameControl
         var a = GetBoxType();
         var piece = m_isComplete ? Plain(r, c, Rng.Between(1, 5)) : SpawnBySpawner(r, c) ?? SpawnNut(r, c) ?? SpawnByType(r, c, a);
         Element_Arr[r][c] = piece;
+        NoteRefillChange(r);
+        if (piece.m_kind > Element.BigKind)
+        {
+            refillColumnsKnown = false;
+        }
+
         piece.Node.LocalPosition = GetPoint(r, c + 1);
         piece.Node.SetActive(false);
         if (piece.Node.Get<CanvasGroup>() is { } group)
@@ -647,7 +784,7 @@ public partial class GameControl
             return false;
         }
 
-        if (!CheckColBoard(s, c) || !(CheckIsNoBox(s, c) || CheckIsObstacle(s, c)))
+        if (!(refillColumnsKnown ? refillUnfed[s][c] : CheckColBoard(s, c)) || !(CheckIsNoBox(s, c) || CheckIsObstacle(s, c)))
         {
             return false;
         }
@@ -658,7 +795,8 @@ public partial class GameControl
         }
 
         var beyond = (2 * s) - r;
-        return !(CheckColBigDuck(s, c) && IsInBoard(beyond, c - 1) && Element_Arr[beyond][c - 1] == null
+        // without 2 x 2 pieces on the board no duck comes down column s
+        return !(!refillColumnsKnown && CheckColBigDuck(s, c) && IsInBoard(beyond, c - 1) && Element_Arr[beyond][c - 1] == null
             && Obstacle_Arr[beyond][c - 1] == null);
     }
 

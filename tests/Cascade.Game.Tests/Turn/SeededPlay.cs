@@ -24,7 +24,7 @@ internal sealed class SeededPlay : IDisposable
     private int turns = -1;
     private bool stuck;
 
-    public SeededPlay(int level, int moveLimit, bool headless)
+    public SeededPlay(int level, int moveLimit, bool headless, Action<GameControl>? setUp = null)
     {
         this.moveLimit = moveLimit;
         random = new Random(level);
@@ -38,6 +38,7 @@ internal sealed class SeededPlay : IDisposable
         Host.Host.In(() =>
         {
             Stage.Headless = headless;
+            setUp?.Invoke(board);
             Scheduler.AfterStep = Look;
             Cascade.Engine.Engine.EndOfFrame += Look;
             Look();
