@@ -113,6 +113,21 @@ public sealed class Node
     /// <summary>The point of the rectangle that sits at the node's position: (0, 0) lower left, (0.5, 0.5) centre.</summary>
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
+    /// <summary>
+    /// Sets the pivot and moves the children with the rectangle: the rectangle and everything on it now hang from the
+    /// node's position at the new pivot, as a menu whose pivot lies above its top edge hangs below the point it
+    /// points at. The node's own position does not change; <see cref="Pivot"/> alone moves only the rectangle.
+    /// </summary>
+    public void MovePivot(Vector2 pivot)
+    {
+        var shift = (Pivot - pivot) * Size;
+        Pivot = pivot;
+        foreach (var child in children)
+        {
+            child.LocalXY += shift;
+        }
+    }
+
     /// <summary>The rectangle in local coordinates.</summary>
     public Rect LocalRect => new(-Pivot.X * Size.X, -Pivot.Y * Size.Y, Size.X, Size.Y);
 

@@ -230,4 +230,22 @@ public class NodeTests
         public List<Node> Items = [];
         public Action? Clicked;
     }
+
+    [Theory]
+    [InlineData(0.25f, 1.2f, 50f, -70f)] // hangs below its position, a quarter in from the left
+    [InlineData(0.25f, -0.2f, 50f, 70f)] // stands above it
+    [InlineData(0.5f, 0.5f, 0f, 0f)]
+    public void MovingThePivotTakesTheChildrenAlongWithTheRectangle(float px, float py, float childX, float childY)
+    {
+        using var host = new TestHost();
+        var menu = new Node("menu") { LocalXY = new Vector2(30, 40), Size = new Vector2(200, 100) };
+        var shape = new Node("shape", menu); // at the centre of the rectangle
+        menu.MovePivot(new Vector2(px, py));
+
+        Assert.Equal(new Vector2(30, 40), menu.LocalXY);
+        Assert.True(Vector2.Distance(new Vector2(childX, childY), shape.LocalXY) < 1e-3f, $"{shape.LocalXY}");
+        Assert.True(Vector2.Distance(shape.LocalXY, menu.LocalRect.Center) < 1e-3f, $"{menu.LocalRect.Center}");
+        menu.MovePivot(new Vector2(0.5f, 0.5f));
+        Assert.True(shape.LocalXY.Length() < 1e-3f);
+    }
 }

@@ -86,4 +86,20 @@ public class InputTests
         host.Frame();
         Assert.Equal(1, backs);
     }
+
+    [Fact]
+    public void TheEndOfAPressIsSeenInTheOneFrameThatDeliversTheRelease()
+    {
+        using var host = new TestHost();
+        var seen = new List<(long Frame, bool Began, bool Ended)>();
+        new Node("watch").Add<Probe>().OnUpdateAction = () => seen.Add((Time.FrameCount, Input.TouchBeganThisFrame, Input.TouchEndedThisFrame));
+        host.Frame();
+        host.Press(Vector2.Zero);
+        host.Frame();
+        host.Frame();
+        host.Release(Vector2.Zero);
+        host.Frame();
+        host.Frame();
+        Assert.Equal([(1, false, false), (2, true, false), (3, false, false), (4, false, true), (5, false, false)], seen);
+    }
 }

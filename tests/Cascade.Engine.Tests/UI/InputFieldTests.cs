@@ -171,4 +171,23 @@ public class InputFieldTests
         Assert.False(f.Field.IsFocused);
         Assert.Null(InputField.Focused);
     }
+
+    [Fact]
+    public void AListenerThatShortensTheTextHearsEveryStepOfItsOwnCut()
+    {
+        using var host = new TestHost();
+        var f = new Fixture();
+        f.Field.OnValueChanged.AddListener(t =>
+        {
+            if (t.EndsWith('!'))
+            {
+                f.Field.Text = t[..^1];
+            }
+        });
+
+        f.Field.Text = "ab!!!";
+
+        Assert.Equal("ab", f.Field.Text);
+        Assert.Equal(["ab!!!", "ab!!", "ab!", "ab"], f.Changes);
+    }
 }
