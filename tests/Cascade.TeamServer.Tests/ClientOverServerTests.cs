@@ -1,4 +1,3 @@
-using System.Text;
 using Cascade.Engine;
 using Cascade.Engine.Testing;
 using Cascade.Game.Core;
@@ -18,7 +17,7 @@ public sealed class ClientOverServerTests
         Singletons.ResetAll();
         Global.Reset();
         AppSettings.SetServices(new Dictionary<string, string> { [TeamManager.ServerSetting] = "http://localhost/social_app" });
-        Http.Handler = request => Forward(server.Client, request);
+        Http.Handler = server.Forward;
         try
         {
             var teams = TeamManager.Instance;
@@ -105,23 +104,4 @@ public sealed class ClientOverServerTests
                 return done();
             },
             TimeSpan.FromSeconds(10)));
-
-    private static async Task<HttpResult> Forward(HttpClient client, HttpRequest request)
-    {
-        using var message = new HttpRequestMessage(new HttpMethod(request.Method), new Uri(request.Url).PathAndQuery);
-        foreach (var (name, value) in request.Headers)
-        {
-            message.Headers.TryAddWithoutValidation(name, value);
-        }
-
-        if (request.Body != null)
-        {
-            message.Content = new StringContent(request.Body, Encoding.UTF8, request.ContentType);
-        }
-
-        using var response = await client.SendAsync(message).ConfigureAwait(false);
-        var body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
-        var status = (int)response.StatusCode;
-        return new HttpResult(status, body, response.IsSuccessStatusCode ? null : $"HTTP {status}");
-    }
 }

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Text;
 using System.Text.Json;
+using Cascade.Engine;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.TestHost;
 
@@ -106,6 +107,26 @@ internal sealed class ServerFixture : IAsyncDisposable
             root.GetProperty("msg").GetString()!,
             root.GetProperty("data").Clone(),
             text);
+    }
+
+    /// <summary>Answers a request of the game's own client (its address's path and query) from this server.</summary>
+    public async Task<HttpResult> Forward(HttpRequest request)
+    {
+        using var message = new HttpRequestMessage(new HttpMethod(request.Method), new Uri(request.Url).PathAndQuery);
+        foreach (var (name, value) in request.Headers)
+        {
+            message.Headers.TryAddWithoutValidation(name, value);
+        }
+
+        if (request.Body != null)
+        {
+            message.Content = new StringContent(request.Body, Encoding.UTF8, request.ContentType);
+        }
+
+        using var response = await Client.SendAsync(message).ConfigureAwait(false);
+        var body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+        var status = (int)response.StatusCode;
+        return new HttpResult(status, body, response.IsSuccessStatusCode ? null : $"HTTP {status}");
     }
 
     public async ValueTask DisposeAsync()

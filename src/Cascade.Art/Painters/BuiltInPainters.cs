@@ -26,6 +26,7 @@ public static class BuiltInPainters
         RewardPainters.Register(registry);
         SideButtonPainters.Register(registry);
         TeamLogoPainters.Register(registry);
+        TeamPainters.Register(registry);
         OfferPainters.Register(registry);
         EventPainters.Register(registry);
         DuelPainters.Register(registry);

@@ -21,6 +21,15 @@ public static class TeamLogos
         "teamlogo_pattern_crown01", "teamlogo_pattern_star01",
     ];
 
+    /// <summary>The logo a layout shows before it knows its team's.</summary>
+    public const string DefaultLogo = Bundle + "/teamlogo_board_golden";
+
+    /// <summary>The logos a new team starts with, one drawn at random.</summary>
+    public static readonly IReadOnlyList<string> StartingLogos =
+    [
+        "teamlogo_board_golden", "teamlogo_pattern_rocket01", "teamlogo_pattern_palm01", "teamlogo_pattern_icecone02", "teamlogo_pattern_sun02",
+    ];
+
     /// <summary>
     /// The sprite of a logo or avatar name, looked up only in the bundle's own index of sprite names (a name is never
     /// taken as a path): null for no name, or a name the bundle does not hold, so the caller keeps its own picture.

@@ -36,6 +36,7 @@ public static class MainScene
         Events.Duel.DuelScreens.Register();
         Events.Race.Screens.RaceScreens.Register();
         Tools.DeveloperLayout.Register();
+        Teams.TeamScreens.Register();
     }
 
     private static void Build(Node root)
@@ -62,9 +63,10 @@ public static class MainScene
             pages[i] = i switch
             {
                 0 => ShopScreens.BuildShop(content, page: true).Node,
+                1 => Teams.Leaderboards.BoardScreens.BuildPage(content, scroll),
                 2 => BuildMainPage(content, control),
-                4 => SettingPage.BuildPage(content),
-                _ => BuildStandInPage(content, i),
+                3 => Teams.Page.TeamPageScreens.BuildPage(content),
+                _ => SettingPage.BuildPage(content),
             };
             pages[i].LocalXY = new Vector2((Stage.DesignWidth / 2f) + (i * Stage.DesignWidth), 0);
         }
@@ -122,21 +124,6 @@ public static class MainScene
 
         control.m_rightPanel = Box("RightPanel", page, 290, 200, 120, 400);
         control.m_bookPanel = Events.Book.BookScreens.BuildPanel(page, new Vector2(0, 120));
-        return page;
-    }
-
-    private static Node BuildStandInPage(Node content, int index)
-    {
-        var page = Box(PageTitles[index] + "Page", content, 0, 0, Stage.DesignWidth, Stage.DesignHeight);
-        var bg = page.Add<Image>();
-        bg.SpritePath = "UI/main/bg";
-        bg.Touchable = false;
-        var card = Box("Card", page, 0, 60, 560, 520);
-        card.Add<Image>().SpritePath = "UI/common/panel";
-        var icon = Box("Icon", card, 0, 110, 150, 150);
-        icon.Add<Image>().SpritePath = TabIcons[index];
-        Text(card, "Title", PageTitles[index], 0, -20, 52, Core.UI.LayerBuilder.PanelText, 480);
-        Text(card, "Message", "Coming soon", 0, -110, 34, Core.UI.LayerBuilder.PanelText.WithAlpha(0.8f), 480);
         return page;
     }
 

@@ -1,0 +1,17 @@
+namespace Cascade.Game.Teams;
+
+/// <summary>Registers every layout of the team screens.</summary>
+public static class TeamScreens
+{
+    /// <summary>Registers the layouts of the team page, its tabs, the team detail, the leaderboards and the name dialog.</summary>
+    public static void Register()
+    {
+        TeamLogos.Register();
+        Page.TeamPageScreens.Register();
+        Join.JoinScreens.Register();
+        Create.CreateScreens.Register();
+        Detail.DetailScreens.Register();
+        Leaderboards.BoardScreens.Register();
+        Name.NameScreens.Register();
+    }
+}
