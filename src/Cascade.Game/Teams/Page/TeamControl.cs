@@ -36,7 +36,8 @@ public sealed class TeamControl : Behaviour
     public const int UnlockLevel = 21;
 
     private static readonly WorldLocal<TeamControl?> Live = new();
-    private static readonly WorldLocal<bool> TipRising = new();
+    // the tip that is still rising; empty once its rise ends or it goes with its scene
+    private static readonly WorldLocal<Node?> RisingTip = new();
 
     /// <summary>The Join/Create/Search tab bar.</summary>
     public TeamTopBar? m_topBar;
@@ -69,11 +70,7 @@ public sealed class TeamControl : Behaviour
     /// A floating tip is rising; further tips are dropped until it clears. Kept for the world rather than for a page,
     /// so that tips asked for while no team page exists (the free-lives inbox during a level) follow the same rule.
     /// </summary>
-    public static bool m_isShowTip
-    {
-        get => TipRising.Value;
-        set => TipRising.Value = value;
-    }
+    public static bool m_isShowTip => Node.Alive(RisingTip.Value);
 
     /// <summary>
     /// The floating tip: the text at local position (x, y, z) under <see cref="Global.UIRoot2"/> of the current scene,
@@ -94,8 +91,8 @@ public sealed class TeamControl : Behaviour
             return;
         }
 
-        m_isShowTip = true;
         var tip = Templates.Instantiate(TipTemplate, Global.UIRoot2);
+        RisingTip.Value = tip;
         if (tip.Find("Text")?.Get<Label>() is { } label)
         {
             label.Text = text;
@@ -114,8 +111,13 @@ public sealed class TeamControl : Behaviour
         group.Alpha = 1f;
         Core.Utils.Utils.PopScale4(tip, 0.5f, 1f, 0.2f);
 
-        // the flag clears when the rise ends, also when the tip goes with its scene before that
-        tip.MoveBy(new Vector3(0f, 40f, 0f), 0.8f).SetDelay(0.2f).OnKill(static () => m_isShowTip = false);
+        tip.MoveBy(new Vector3(0f, 40f, 0f), 0.8f).SetDelay(0.2f).OnComplete(() =>
+        {
+            if (RisingTip.Value == tip)
+            {
+                RisingTip.Value = null;
+            }
+        });
         group.FadeTo(0f, 0.5f).SetDelay(1f).OnComplete(tip.Destroy);
     }
 

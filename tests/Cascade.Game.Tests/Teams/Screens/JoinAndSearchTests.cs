@@ -15,7 +15,7 @@ public sealed class JoinAndSearchTests
     [Fact]
     public async Task TheJoinListShowsOnlyTeamsWithRoomAndTheSearchPanelsRandomListShowsThemAll()
     {
-        await using var live = await LiveTeams.Start();
+        await using var live = LiveTeams.Start();
         live.LogIn();
         live.Canned = r => LiveTeams.Is(r, "GET", "/app/team/random/less/fifty") ? LiveTeams.Ok(RandomTeams) : null;
         var page = live.OpenTeamPage();
@@ -47,7 +47,7 @@ public sealed class JoinAndSearchTests
     [InlineData("  sun  ", "sun")]
     public async Task AKeywordIsSentTrimmedOnlyFromThreeCharactersAndAShorterOneShowsTheHint(string typed, string? sent)
     {
-        await using var live = await LiveTeams.Start();
+        await using var live = LiveTeams.Start();
         live.LogIn();
         var mate = await live.Server.Player("Mate", 40);
         await live.Server.CreateTeam(mate.Token, "Sunny Side");
@@ -82,7 +82,8 @@ public sealed class JoinAndSearchTests
     [Fact]
     public async Task AFailedTeamListRemovesItsCoverAndShowsTheNetworkTip()
     {
-        await using var live = await LiveTeams.Start();
+        await using var live = LiveTeams.Start();
+        live.ExpectErrors();
         live.LogIn();
         live.Canned = r => LiveTeams.Is(r, "GET", "/app/team/random/less/fifty") || LiveTeams.Is(r, "GET", "/app/team/list") ? new HttpResult(503, string.Empty, "HTTP 503") : null;
         var page = live.OpenTeamPage();
@@ -101,7 +102,8 @@ public sealed class JoinAndSearchTests
     [Fact]
     public async Task AFailureOfAPageThatIsNotInViewShowsItsTipOnlyOnceThePlayerComesToIt()
     {
-        await using var live = await LiveTeams.Start();
+        await using var live = LiveTeams.Start();
+        live.ExpectErrors();
         live.LogIn();
         live.Canned = r => LiveTeams.Is(r, "GET", "/app/team/random/less/fifty") ? new HttpResult(503, string.Empty, "HTTP 503") : null;
         var pages = Stage.Find("Canvas/Pages")!;
@@ -119,7 +121,7 @@ public sealed class JoinAndSearchTests
     [Fact]
     public async Task ARowsViewButtonOpensTheTeamsDetail()
     {
-        await using var live = await LiveTeams.Start();
+        await using var live = LiveTeams.Start();
         live.LogIn();
         var mate = await live.Server.Player("Mate", 40);
         var teamId = await live.Server.CreateTeam(mate.Token, "Sun Club");

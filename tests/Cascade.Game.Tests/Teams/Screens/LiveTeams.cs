@@ -17,6 +17,7 @@ internal sealed class LiveTeams : IAsyncDisposable
     public const string Address = "http://localhost/social_app";
 
     private readonly List<string> sent = [];
+    private readonly List<(string Path, string? Body)> bodies = [];
     private TaskCompletionSource? hold;
     private readonly System.Diagnostics.Stopwatch sinceActivity = System.Diagnostics.Stopwatch.StartNew();
     private int inFlight;
@@ -30,6 +31,15 @@ internal sealed class LiveTeams : IAsyncDisposable
     public ServerFixture Server { get; }
 
     public GameTestHost Game { get; }
+
+    /// <summary>The bodies sent to a path, in order.</summary>
+    public List<string?> BodiesTo(string path)
+    {
+        lock (sent)
+        {
+            return [.. bodies.Where(b => b.Path == path).Select(b => b.Body)];
+        }
+    }
 
     /// <summary>A canned reply for a request, or null to let the server answer.</summary>
     public Func<HttpRequest, HttpResult?>? Canned { get; set; }
@@ -46,10 +56,14 @@ internal sealed class LiveTeams : IAsyncDisposable
         }
     }
 
-    public static async Task<LiveTeams> Start(int level = 30, int coins = 500)
+    /// <summary>
+    /// Starts a game host (its world entered by the calling test, so this is not an async method) and a server.
+    /// </summary>
+    public static LiveTeams Start(int level = 30, int coins = 500)
     {
-        var server = await ServerFixture.Start();
-        var live = new LiveTeams(server, new GameTestHost());
+        var game = new GameTestHost();
+        var server = Task.Run(() => ServerFixture.Start()).GetAwaiter().GetResult();
+        var live = new LiveTeams(server, game);
         AppSettings.SetServices(new Dictionary<string, string> { [TeamManager.ServerSetting] = Address });
         Http.Handler = live.Handle;
         TeamManager.Instance.RequestTimeout = TimeSpan.FromMinutes(5);
@@ -73,11 +87,16 @@ internal sealed class LiveTeams : IAsyncDisposable
     public static bool Is(HttpRequest request, string method, string path) =>
         request.Method == method && new Uri(request.Url).AbsolutePath == "/social_app" + path;
 
-    /// <summary>Logs the game's player in (first login included) and waits until it is done.</summary>
+    /// <summary>Lets this test log errors (failed requests are logged as errors).</summary>
+    public void ExpectErrors() => Game.ExpectErrors();
+
+    /// <summary>Logs the game's player in (first login included), sends its level and waits until it is done.</summary>
     public void LogIn()
     {
         TeamManager.Instance.ContinueNet();
         Pump(() => TeamManager.Instance.IsLoggedIn && UserManager.Instance.GetUserInfo().id != 0);
+        Settle();
+        TeamManager.Instance.UpdateLevel(Global.curLevel);
         Settle();
     }
 
@@ -87,10 +106,14 @@ internal sealed class LiveTeams : IAsyncDisposable
     /// <summary>Builds the team page (as the main screen does) and lets its start requests finish.</summary>
     public Cascade.Game.Teams.Page.TeamControl OpenTeamPage()
     {
-        var page = Cascade.Game.Teams.Page.TeamPageScreens.BuildPage(Stage.Find("Canvas/Pages")!);
+        var page = OpenTeamPageWithoutWaiting();
         Settle();
-        return page.Get<Cascade.Game.Teams.Page.TeamControl>()!;
+        return page;
     }
+
+    /// <summary>Builds the team page (as the main screen does).</summary>
+    public Cascade.Game.Teams.Page.TeamControl OpenTeamPageWithoutWaiting() =>
+        Cascade.Game.Teams.Page.TeamPageScreens.BuildPage(Stage.Find("Canvas/Pages")!).Get<Cascade.Game.Teams.Page.TeamControl>()!;
 
     /// <summary>Builds the leaderboard page (its tab bar selects the players at its start) and lets its requests finish.</summary>
     public Cascade.Game.Teams.Leaderboards.BoardTopBg OpenBoards()
@@ -107,6 +130,17 @@ internal sealed class LiveTeams : IAsyncDisposable
         Global.UIRoot2!.Children.Where(n => n.Name is "Showtip" or "GuidePanel")
             .Select(n => n.GetInChildren<Label>(includeInactive: true)?.Text ?? string.Empty)
             .ToList();
+
+    /// <summary>A token of the game's own player, straight from the server (for looking at what the game did).</summary>
+    public async Task<string> MyToken()
+    {
+        var reply = await Server.Send("POST", "/app/google/login", null, $$"""{"googleId":"{{UserManager.Instance.GetUserInfo().googleId}}"}""");
+        return reply.Data.GetProperty("token").GetString()!;
+    }
+
+    /// <summary>A team's record as the server has it.</summary>
+    public async Task<System.Text.Json.JsonElement> TeamRecord(int teamId) =>
+        (await Server.Send("GET", "/app/team/info/" + teamId, await MyToken())).Data;
 
     /// <summary>Holds every reply from now until <see cref="Release"/>.</summary>
     public void Hold() => hold = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -161,6 +195,9 @@ internal sealed class LiveTeams : IAsyncDisposable
         Settle();
     }
 
+    /// <summary>Taps a node (press and release, a frame each) without waiting for what it sends.</summary>
+    public void TapOnly(Node node) => Game.Host.Tap(Cascade.Engine.Testing.TestHost.CenterOf(node));
+
     /// <summary>Taps a node and lets the requests it starts finish.</summary>
     public void Tap(Node node)
     {
@@ -173,6 +210,7 @@ internal sealed class LiveTeams : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+
         Release();
         Http.Handler = null;
         AppSettings.SetServices(null);
@@ -195,6 +233,7 @@ internal sealed class LiveTeams : IAsyncDisposable
         lock (sent)
         {
             sent.Add(request.Method + " " + uri.AbsolutePath["/social_app".Length..] + uri.Query);
+            bodies.Add((uri.AbsolutePath["/social_app".Length..], request.Body));
         }
 
         Busy(+1);

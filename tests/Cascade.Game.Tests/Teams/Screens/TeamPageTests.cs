@@ -14,7 +14,7 @@ public sealed class TeamPageTests
     [InlineData(21, true)]
     public async Task ThePageWorksFromLevel21AndBelowShowsOnlyItsLockedCardWithoutARequest(int level, bool works)
     {
-        await using var live = await LiveTeams.Start(level);
+        await using var live = LiveTeams.Start(level);
         live.LogIn();
         var before = live.Count("GET", "/app/user/info/me");
         var page = live.OpenTeamPage();
@@ -30,7 +30,8 @@ public sealed class TeamPageTests
     [Fact]
     public async Task WithTheServerDownThePageShowsConnectionLostAndNoTabs()
     {
-        await using var live = await LiveTeams.Start();
+        await using var live = LiveTeams.Start();
+        live.ExpectErrors();
         live.Canned = _ => new HttpResult(0, string.Empty, "connection refused");
         var page = live.OpenTeamPage();
 
@@ -43,13 +44,12 @@ public sealed class TeamPageTests
     [Fact]
     public async Task TheProfileReplyCopiesTheServersFieldsAndAPlayerInATeamSeesTheMyTeamView()
     {
-        await using var live = await LiveTeams.Start();
+        await using var live = LiveTeams.Start();
         live.LogIn();
         var user = UserManager.Instance.GetUserInfo();
         var mate = await live.Server.Player("Mate", 40);
         var teamId = await live.Server.CreateTeam(mate.Token, "Sun Club");
-        var me = (await live.Server.Send("POST", "/app/google/login", null, $$"""{"googleId":"{{user.googleId}}"}""")).Data.GetProperty("token").GetString()!;
-        await live.Server.Join(me, teamId);
+        await live.Server.Join(await live.MyToken(), teamId);
         user.teamId = 0;
 
         var page = live.OpenTeamPage();
@@ -67,7 +67,7 @@ public sealed class TeamPageTests
     [Fact]
     public async Task TheFirstSyncOfAProfileWithoutItsFirstLoginNamesThePlayerAndSendsTheLevel()
     {
-        await using var live = await LiveTeams.Start(level: 4001);
+        await using var live = LiveTeams.Start(level: 4001);
         live.LogIn();
         var config = UserManager.Instance.GetUserConfig();
         config.firstLogin = false;
@@ -78,7 +78,7 @@ public sealed class TeamPageTests
         Assert.True(config.firstLogin);
         Assert.Matches("^user[0-9]{6,7}$", config.userInfo!.name);
         Assert.Equal(levels, live.Count("POST", "/app/user/update/level")); // 4001 is above the team level cap
-        Assert.Equal(config.userInfo.name, (await live.Server.Send("GET", "/app/user/info/me", await Token(live))).Data.GetProperty("name").GetString());
+        Assert.Equal(config.userInfo.name, (await live.Server.Send("GET", "/app/user/info/me", await live.MyToken())).Data.GetProperty("name").GetString());
 
         live.OpenTeamPage(); // a second sync renames no one
         Assert.Equal(config.userInfo.name, UserManager.Instance.GetUserInfo().name);
@@ -90,7 +90,7 @@ public sealed class TeamPageTests
     [InlineData(true, 1, -1)]
     public async Task TheGoldPassMarkIsBroughtUpToDateOnceAtThePagesStart(bool owned, int mark, int sent)
     {
-        await using var live = await LiveTeams.Start();
+        await using var live = LiveTeams.Start();
         live.LogIn();
         SaveManager.Instance.GetOrvyData().buyGoldPass = owned;
         UserManager.Instance.GetUserInfo().isGoldenPass = mark;
@@ -106,7 +106,7 @@ public sealed class TeamPageTests
     [Fact]
     public async Task ATipAskedForWhileAnotherRisesIsDroppedAndOneAfterASecondShows()
     {
-        await using var live = await LiveTeams.Start();
+        await using var live = LiveTeams.Start();
         TeamControl.ShowTip("first", 0, 0, 0);
         live.Game.Step(0.5f);
         TeamControl.ShowTip("second", 0, 0, 0);
@@ -124,7 +124,7 @@ public sealed class TeamPageTests
     [Fact]
     public async Task ATipWithoutAnyTeamPageShowsAndATipWhoseSceneWentDoesNotBlockTheNext()
     {
-        await using var live = await LiveTeams.Start();
+        await using var live = LiveTeams.Start();
         Assert.Null(TeamControl.Instance);
         TeamControl.ShowTip("from the inbox", 0, -100, 0);
         Assert.Equal(["from the inbox"], live.Tips());
@@ -139,7 +139,7 @@ public sealed class TeamPageTests
     [Fact]
     public async Task OverlappingCoinFlyInsKeepTheCoinBarUntilTheLastLands()
     {
-        await using var live = await LiveTeams.Start(level: 10);
+        await using var live = LiveTeams.Start(level: 10);
         var page = live.OpenTeamPage();
         page.ShowCoinBar();
         page.ShowCoinBar();
@@ -156,7 +156,7 @@ public sealed class TeamPageTests
     [InlineData(22, false)]
     public async Task TheUnlockPopUpComesAtExactlyLevel21AndItsCloseBringsTheTeamPageForward(int level, bool queued)
     {
-        await using var live = await LiveTeams.Start(level);
+        await using var live = LiveTeams.Start(level);
         Cascade.Game.Core.UI.UIPopManager.Instance.popLists.Clear();
         MainControl.ShowChangerName();
         Assert.Equal(queued, Cascade.Game.Core.UI.UIPopManager.Instance.popLists.Contains(Cascade.Game.Core.UI.PopLayerName.TeamUnlock));
@@ -175,7 +175,7 @@ public sealed class TeamPageTests
     [Fact]
     public async Task OnTheMainScreenTheTeamAndLeaderboardPagesAreReal()
     {
-        await using var live = await LiveTeams.Start(level: 21);
+        await using var live = LiveTeams.Start(level: 21);
         live.LogIn();
         MainScene.Register();
         live.Game.LoadScene(MainScene.Name);
@@ -188,7 +188,4 @@ public sealed class TeamPageTests
         Assert.NotNull(Stage.Find(content + "LeaderboardsPage/PlayersPanel"));
         Assert.Equal(Stage.Find("Canvas/PageView")!.Get<ScrollView>(), Stage.Find(content + "LeaderboardsPage/PlayersPanel/List")!.Get<Cascade.Game.Screens.Shop.ShopScroll>()!.anotherScrollRect);
     }
-
-    private static async Task<string> Token(LiveTeams live) =>
-        (await live.Server.Send("POST", "/app/google/login", null, $$"""{"googleId":"{{UserManager.Instance.GetUserInfo().googleId}}"}""")).Data.GetProperty("token").GetString()!;
 }
