@@ -28,36 +28,26 @@ public static class EditorPainters
         registry.Add("UI/editor/delete_on", 110, 56, (c, _) => Delete(c, on: true));
     }
 
-    private static SKPaint Paint(SKColor colour, float stroke = 0) => new()
-    {
-        Color = colour,
-        IsAntialias = true,
-        Style = stroke > 0 ? SKPaintStyle.Stroke : SKPaintStyle.Fill,
-        StrokeWidth = stroke,
-        StrokeCap = SKStrokeCap.Round,
-        StrokeJoin = SKStrokeJoin.Round,
-    };
-
     private static void Tile(SKCanvas c)
     {
-        using var fill = Paint(Palette.TileLight);
+        using var fill = Pen.Of(Palette.TileLight);
         c.DrawRoundRect(new SKRect(6, 6, 74, 74), 10, 10, fill);
     }
 
     private static void Gap(SKCanvas c)
     {
-        using var back = Paint(new SKColor(0x10, 0x14, 0x24, 0xC8));
+        using var back = Pen.Of(new SKColor(0x10, 0x14, 0x24, 0xC8));
         c.DrawRoundRect(new SKRect(6, 6, 74, 74), 8, 8, back);
-        using var dash = Paint(new SKColor(0x9A, 0xA4, 0xC0), 3);
+        using var dash = Pen.Of(new SKColor(0x9A, 0xA4, 0xC0), 3);
         dash.PathEffect = SKPathEffect.CreateDash([8, 6], 0);
         c.DrawRoundRect(new SKRect(10, 10, 70, 70), 6, 6, dash);
     }
 
     private static void Closed(SKCanvas c)
     {
-        using var back = Paint(new SKColor(0x5A, 0x5E, 0x6C));
+        using var back = Pen.Of(new SKColor(0x5A, 0x5E, 0x6C));
         c.DrawRoundRect(new SKRect(6, 6, 74, 74), 8, 8, back);
-        using var cross = Paint(new SKColor(0xE8, 0x4A, 0x4A), 7);
+        using var cross = Pen.Of(new SKColor(0xE8, 0x4A, 0x4A), 7);
         c.DrawLine(20, 20, 60, 60, cross);
         c.DrawLine(60, 20, 20, 60, cross);
     }
@@ -66,7 +56,7 @@ public static class EditorPainters
     {
         if (ring)
         {
-            using var circle = Paint(colour, 6);
+            using var circle = Pen.Of(colour, 6);
             c.DrawCircle(40, 40, 30, circle);
         }
 
@@ -78,11 +68,11 @@ public static class EditorPainters
 
     private static void Exit(SKCanvas c)
     {
-        using var door = Paint(new SKColor(0x8A, 0x52, 0x2A));
+        using var door = Pen.Of(new SKColor(0x8A, 0x52, 0x2A));
         c.DrawRoundRect(new SKRect(22, 10, 58, 72), 6, 6, door);
-        using var frame = Paint(new SKColor(0xFF, 0xE0, 0x8A), 4);
+        using var frame = Pen.Of(new SKColor(0xFF, 0xE0, 0x8A), 4);
         c.DrawRoundRect(new SKRect(22, 10, 58, 72), 6, 6, frame);
-        using var knob = Paint(new SKColor(0xFF, 0xE0, 0x8A));
+        using var knob = Pen.Of(new SKColor(0xFF, 0xE0, 0x8A));
         c.DrawCircle(50, 44, 4, knob);
     }
 
@@ -91,7 +81,7 @@ public static class EditorPainters
 
     private static void Delete(SKCanvas c, bool on)
     {
-        using var back = Paint(on ? new SKColor(0xD8, 0x3A, 0x3A) : new SKColor(0x5A, 0x63, 0x78));
+        using var back = Pen.Of(on ? new SKColor(0xD8, 0x3A, 0x3A) : new SKColor(0x5A, 0x63, 0x78));
         c.DrawRoundRect(new SKRect(0, 0, 110, 56), 10, 10, back);
         Shape(c, on ? SKColors.White : new SKColor(0xC8, 0xCE, 0xDC), 0f, (14, 38), (32, 14), (46, 24), (28, 46));
         ArtText.DrawCentered(c, on ? "Delete ON" : "Delete", 78, 28, 17, 58, SKColors.White, new SKColor(0x1A, 0x1E, 0x2E), 2);
@@ -108,11 +98,11 @@ public static class EditorPainters
         }
 
         path.Close();
-        using var fill = Paint(colour);
+        using var fill = Pen.Of(colour);
         c.DrawPath(path, fill);
         if (edgeWidth > 0)
         {
-            using var edge = Paint(new SKColor(0x1A, 0x1E, 0x2E), edgeWidth);
+            using var edge = Pen.Of(new SKColor(0x1A, 0x1E, 0x2E), edgeWidth);
             c.DrawPath(path, edge);
         }
     }

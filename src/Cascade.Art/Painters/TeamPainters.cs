@@ -44,16 +44,6 @@ public static class TeamPainters
         registry.Add("team/offline", 160, 160, (c, _) => Offline(c));
     }
 
-    private static SKPaint Paint(SKColor colour, float stroke = 0) => new()
-    {
-        Color = colour,
-        IsAntialias = true,
-        Style = stroke > 0 ? SKPaintStyle.Stroke : SKPaintStyle.Fill,
-        StrokeWidth = stroke,
-        StrokeCap = SKStrokeCap.Round,
-        StrokeJoin = SKStrokeJoin.Round,
-    };
-
     private static void Field(SKCanvas c, float w, float h)
     {
         using var box = Shapes.RoundRect(new SKRect(3, 3, w - 3, h - 3), 16);
@@ -74,7 +64,7 @@ public static class TeamPainters
         for (var i = 0; i < 12; i++)
         {
             var a = i * MathF.PI / 6f;
-            using var dot = Paint(new SKColor(0xFF, 0xFF, 0xFF, (byte)(60 + (i * 16))));
+            using var dot = Pen.Of(new SKColor(0xFF, 0xFF, 0xFF, (byte)(60 + (i * 16))));
             c.DrawCircle(48 + (34 * MathF.Cos(a)), 48 + (34 * MathF.Sin(a)), 4 + (i * 0.45f), dot);
         }
     }
@@ -89,7 +79,7 @@ public static class TeamPainters
 
     private static void Medal(SKCanvas c, Tint tint, int place)
     {
-        using var ribbon = Paint(new SKColor(0xE0, 0x40, 0x48));
+        using var ribbon = Pen.Of(new SKColor(0xE0, 0x40, 0x48));
         using var left = new SKPath();
         left.MoveTo(18, 2);
         left.LineTo(30, 2);
@@ -126,9 +116,9 @@ public static class TeamPainters
     private static void Search(SKCanvas c)
     {
         UiPainters.PillButton(c, 110, 84, Palette.Green);
-        using var ring = Paint(SKColors.White, 7);
+        using var ring = Pen.Of(SKColors.White, 7);
         c.DrawCircle(50, 38, 16, ring);
-        using var handle = Paint(SKColors.White, 9);
+        using var handle = Pen.Of(SKColors.White, 9);
         c.DrawLine(62, 50, 74, 62, handle);
     }
 
@@ -136,7 +126,7 @@ public static class TeamPainters
     {
         using var disc = Shapes.Circle(28, 28, 24);
         Gloss.Fill(c, disc, new SKColor(0xB8, 0xB0, 0xA8));
-        using var cross = Paint(SKColors.White, 6);
+        using var cross = Pen.Of(SKColors.White, 6);
         c.DrawLine(19, 19, 37, 37, cross);
         c.DrawLine(37, 19, 19, 37, cross);
     }
@@ -179,7 +169,7 @@ public static class TeamPainters
     private static void Offline(SKCanvas c)
     {
         var ink = new SKColor(0x4C, 0x6C, 0xB8);
-        using var wave = Paint(ink, 12);
+        using var wave = Pen.Of(ink, 12);
         foreach (var r in new[] { 62f, 42f, 22f })
         {
             c.DrawArc(new SKRect(80 - r, 110 - r, 80 + r, 110 + r), 225, 90, false, wave);
@@ -187,7 +177,7 @@ public static class TeamPainters
 
         using var dot = Shapes.Circle(80, 112, 9);
         Gloss.Fill(c, dot, ink);
-        using var slash = Paint(new SKColor(0xE0, 0x44, 0x3A), 12);
+        using var slash = Pen.Of(new SKColor(0xE0, 0x44, 0x3A), 12);
         c.DrawLine(34, 30, 126, 130, slash);
     }
 }

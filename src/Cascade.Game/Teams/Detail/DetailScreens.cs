@@ -55,12 +55,12 @@ public static class DetailScreens
         var logo = Picture(info, "Logo", TeamLogos.DefaultLogo, -220, 110, 130, 130);
         var name = Text(info, "TeamName", string.Empty, 40, 60, 140, 400, Ink, TextAnchor.MiddleLeft);
         var describe = Paragraph(info, "Description", string.Empty, 26, 60, 75, 400, 80, SoftInk, TextAnchor.UpperLeft);
-        var facts = Box(info, "Facts", 0, -90, 580, 200);
-        var required = Fact(facts, "RequiredLevel", "Required level", -150, 55);
-        var members = Fact(facts, "Members", "Members", 150, 55);
-        var score = Fact(facts, "Score", "Score", -150, -40);
-        var type = Fact(facts, "Type", "Team type", 150, -40);
-        var helps = Fact(info, "WeekHelps", "Lives given", 0, -175);
+        var facts = Box(info, "Facts", 0, -90, 600, 200);
+        var required = Fact(facts, "RequiredLevel", "Required level", -150, 70);
+        var members = Fact(facts, "Members", "Members", 150, 70);
+        var score = Fact(facts, "Score", "Score", -200, -35);
+        var type = Fact(facts, "Type", "Team type", 0, -35);
+        var helps = Fact(facts, "WeekHelps", "Lives given", 200, -35);
 
         var listNode = Box(root, "ListBg", 0, -180, 640, 610);
         listNode.Add<Image>().SpritePath = "UI/common/panel_inner";
@@ -86,9 +86,9 @@ public static class DetailScreens
     // a caption with its value below it
     private static Label Fact(Node parent, string name, string caption, float x, float y)
     {
-        var box = Box(parent, name, x, y, 270, 90);
-        Text(box, "Caption", caption, 24, 0, 20, 260, SoftInk);
-        return Text(box, "Value", string.Empty, 32, 0, -16, 260);
+        var box = Box(parent, name, x, y, 190, 90);
+        Text(box, "Caption", caption, 24, 0, 20, 190, SoftInk);
+        return Text(box, "Value", string.Empty, 32, 0, -16, 190);
     }
 
     private static Button Block(Node parent, string name, string caption, string colour)
@@ -119,8 +119,8 @@ public static class DetailScreens
         leader.SetActive(false);
         Text(bg, "LevelCaption", "Level", 20, 120, 20, 100, SoftInk);
         var level = Text(bg, "Level", "1", 30, 120, -12, 100);
-        Picture(bg, "HelpIcon", "UI/common/heart", 225, 0, 40, 40);
-        var helps = Text(bg, "Helps", "0", 28, 268, 0, 60, Ink, TextAnchor.MiddleLeft);
+        Picture(bg, "HelpIcon", "UI/common/heart", 205, 0, 40, 40);
+        var helps = Text(bg, "Helps", "0", 28, 258, 0, 60, Ink, TextAnchor.MiddleLeft);
         var item = row.Add<UserItem>();
         (item.m_nameText, item.m_nameText2, item.m_levelText, item.m_leader, item.m_rankImage, item.m_rankText) = (name, gold, level, leader, medal, place);
         (item.m_bgImage, item.helpText) = (image, helps);

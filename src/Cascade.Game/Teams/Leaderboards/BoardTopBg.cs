@@ -6,8 +6,9 @@ namespace Cascade.Game.Teams.Leaderboards;
 
 /// <summary>
 /// The tab bar of the leaderboard page: players and teams. Each panel is created from its layout under the bar's
-/// parent on the first selection of its tab and kept; it asks for its list anew whenever it becomes active. The
-/// player list hands sideways drags on to the main screen's pages.
+/// parent on the first selection of its tab and kept; it asks for its list anew whenever it becomes active, and the
+/// shown one again each time the player comes back to the page (the main screen's pages stay active while out of
+/// view). The player list hands sideways drags on to the main screen's pages.
 /// </summary>
 public sealed class BoardTopBg : Behaviour
 {
@@ -29,6 +30,8 @@ public sealed class BoardTopBg : Behaviour
     /// <summary>The main screen's page view.</summary>
     public ScrollView? m_pageView;
 
+    private bool inView;
+
     /// <summary>The player tab.</summary>
     public void ShowPlayerPanel() => Select(players: true);
 
@@ -41,6 +44,22 @@ public sealed class BoardTopBg : Behaviour
         m_playerBtn?.OnClick.AddListener(ShowPlayerPanel);
         m_teamsBtn?.OnClick.AddListener(ShowTeamsPanel);
         ShowPlayerPanel();
+        inView = Page.TeamLoad.InView(Node);
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        var now = Page.TeamLoad.InView(Node);
+        if (now && !inView)
+        {
+            // the shown panel becomes active again: it asks for its list anew
+            var shown = Node.Alive(playerPanel) && playerPanel!.ActiveSelf ? playerPanel : Node.Alive(teamsPanel) && teamsPanel!.ActiveSelf ? teamsPanel : null;
+            shown?.SetActive(false);
+            shown?.SetActive(true);
+        }
+
+        inView = now;
     }
 
     private static void Look(Button? tab, string[] sprites, bool selected)

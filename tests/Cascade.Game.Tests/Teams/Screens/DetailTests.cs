@@ -20,6 +20,17 @@ public sealed class DetailTests
         return info;
     }
 
+    // the player leads a team with one other member, Mate, and looks at its detail
+    private static async Task<(TeamInfo Info, int TeamId, (string Token, int Id) Mate)> LeaderWithMate(LiveTeams live)
+    {
+        live.LogIn();
+        var teamId = await live.Server.CreateTeam(await live.MyToken(), "Sun Club");
+        var mate = await live.Server.Player("Mate", 40);
+        await live.Server.Join(mate.Token, teamId);
+        live.OpenTeamPage();
+        return (OpenDetail(live, teamId), teamId, mate);
+    }
+
     private static Node? Layer(string name) => Global.UIRoot2!.Children.LastOrDefault(n => n.Name == name && !n.IsDestroyed);
 
     private static bool Shown(Button? button) => button!.Node.Parent!.ActiveSelf;
@@ -160,12 +171,7 @@ public sealed class DetailTests
     public async Task TheLeaderRemovesAMemberThroughTheRowMenuAndTheDetailCloses()
     {
         await using var live = LiveTeams.Start(level: 60);
-        live.LogIn();
-        var teamId = await live.Server.CreateTeam(await live.MyToken(), "Sun Club");
-        var mate = await live.Server.Player("Mate", 40);
-        await live.Server.Join(mate.Token, teamId);
-        live.OpenTeamPage();
-        var info = OpenDetail(live, teamId);
+        var (info, teamId, mate) = await LeaderWithMate(live);
         var rows = info.m_scrollRect!.Content!.Children.Select(r => r.Get<UserItem>()!).ToList();
         var own = rows.Single(r => r.m_nameText!.Text == "Ruby");
         var other = rows.Single(r => r.m_nameText!.Text == "Mate");
@@ -196,12 +202,7 @@ public sealed class DetailTests
     public async Task ARefusedRemovalKeepsTheQuestionAndTheDetail()
     {
         await using var live = LiveTeams.Start(level: 60);
-        live.LogIn();
-        var teamId = await live.Server.CreateTeam(await live.MyToken(), "Sun Club");
-        var mate = await live.Server.Player("Mate", 40);
-        await live.Server.Join(mate.Token, teamId);
-        live.OpenTeamPage();
-        var info = OpenDetail(live, teamId);
+        var (info, teamId, mate) = await LeaderWithMate(live);
         var kicks = new List<object?>();
         EventManager.Instance.AddEventListener(KickLayer.KickOutEvent, kicks.Add);
         var question = Templates.Instantiate(KickLayer.Template, Global.UIRoot2).Get<KickLayer>()!;

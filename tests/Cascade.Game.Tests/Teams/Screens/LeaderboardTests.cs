@@ -70,6 +70,15 @@ public sealed class LeaderboardTests
         var asked = live.Count("GET", "/app/user/list");
         live.Tap(LiveTeams.TeamPage.Replace("TeamsPage", "LeaderboardsPage", StringComparison.Ordinal) + "/TopBar/PlayerBtn");
         Assert.Equal(asked + 1, live.Count("GET", "/app/user/list"));
+
+        // away to another page and back: the shown list is asked for again, the other is not
+        var pages = Stage.Find("Canvas/Pages")!;
+        pages.LocalXY = new System.Numerics.Vector2(Stage.DesignWidth, 0);
+        live.Settle();
+        pages.LocalXY = System.Numerics.Vector2.Zero;
+        live.Settle();
+        Assert.Equal(asked + 2, live.Count("GET", "/app/user/list"));
+        Assert.Equal(1, live.Count("GET", "/app/team/list"));
     }
 
     [Fact]
@@ -78,7 +87,7 @@ public sealed class LeaderboardTests
         await using var live = LiveTeams.Start();
         live.LogIn();
         var max = GameConfig.Instance.MaxLevel;
-        var players = $$$"""{"code":200,"msg":"success","data":{"list":[{"id":50,"name":"","level":{{{max + 3000}}},"teamId":4,"teamName":"Sun Club","teamImage":"teamlogo_pattern_moon01","avatar":"3","isGoldenPass":1},{"id":51,"name":"Bo","level":7,"teamId":0,"avatar":"no_such_avatar"},{"id":52,"name":"Cy","level":6,"teamId":0},{"id":53,"name":"Di","level":5,"teamId":0}]}}""";
+        var players = $$$"""{"code":200,"msg":"success","data":{"list":[{"id":50,"name":"","level":{{{max + 3000}}},"teamId":4,"teamName":"Sun Club","teamImage":"teamlogo_pattern_moon01","avatar":"3","isGoldenPass":1},{"id":51,"name":"Bo","level":7,"teamId":0,"avatar":"no_such_avatar"},{"id":52,"name":"<color=red>Cy</color>","level":6,"teamId":0},{"id":53,"name":"Di","level":5,"teamId":0}]}}""";
         live.Canned = r => LiveTeams.Is(r, "GET", "/app/user/list") ? LiveTeams.Ok(players) : null;
         var rows = Rows<PlayerItem>(live.OpenBoards().playerPanel!);
 
@@ -89,6 +98,7 @@ public sealed class LeaderboardTests
         Assert.Equal(TeamLogos.DefaultLogo, rows[1].m_logoImage!.SpritePath);
         Assert.Equal(rows[0].m_nameText!.Node.LocalPosition.Y - 20f, rows[1].m_nameText!.Node.LocalPosition.Y);
         Assert.Equal(("4", false), (rows[3].m_rankText!.Text, rows[3].m_rankImage!.Node.ActiveSelf));
+        Assert.Equal(("<color=red>Cy</color>", false), (rows[2].m_nameText!.Text, rows[2].m_nameText!.RichText)); // another player's text stays plain
         Assert.Equal(PlaceStyle.Backgrounds[4], rows[3].Node.Get<Image>()!.SpritePath);
     }
 
