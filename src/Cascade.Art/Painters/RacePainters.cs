@@ -25,7 +25,7 @@ public static class RacePainters
         registry.Add("UI/race/place_{n}", 48, 48, (c, a) => Marker(c, a.Number()));
         registry.Add("UI/race/logo", 96, 96, (c, _) => Logo(c));
 
-        registry.Add("UI/skyrace/panel", 700, 1160, (c, _) => Panel(c, 700, 1160, new SKColor(0x8C, 0xCC, 0xFF), new SKColor(0xDC, 0xF2, 0xFF), Sky));
+        registry.Add("UI/skyrace/panel", 700, 1040, (c, _) => Panel(c, 700, 1040, new SKColor(0x8C, 0xCC, 0xFF), new SKColor(0xDC, 0xF2, 0xFF), Sky));
         registry.Add("UI/skyrace/lane", 560, 112, (c, _) => Lane(c, 560, 112, SKColors.White.WithAlpha(120)));
         registry.Add("UI/skyrace/lane_own", 560, 112, (c, _) => Lane(c, 560, 112, new SKColor(0xFF, 0xE8, 0x8A, 190)));
         registry.Add("UI/skyrace/balloon", 80, 100, (c, _) => SideButtonPainters.Balloon(c, 40, 52, 100, Balloons[0]));

@@ -13,7 +13,7 @@ namespace Cascade.Game.Events.Race.Begin;
 public static class RaceWidgetTemplates
 {
     /// <summary>Where the widget stands in the level-start layer.</summary>
-    public static readonly Vector2 Place = new(0, -555);
+    public static readonly Vector2 Place = new(0, -520);
 
     /// <summary>The place markers of the sky race widget, 1st to 5th.</summary>
     public static readonly string[] SkyMarkers = ["UI/race/place_1", "UI/race/place_2", "UI/race/place_3", "UI/race/place_4", "UI/race/place_5"];

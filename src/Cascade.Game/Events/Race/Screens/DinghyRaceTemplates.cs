@@ -24,7 +24,7 @@ public static class DinghyRaceTemplates
 
             // [1] the tier-0 look; the layout's picture is the tier-1 look
             badge.sprites = ["UI/DinghyRace/trophy", "UI/DinghyRace/trophy_small"];
-        }));
+        }, claimAbove: true)); // the badge stands at the tracks' top, which would cover a button below it
         Templates.Register(RacePaths.DinghyFinishUser, BuildUserFinish);
         Templates.Register(RacePaths.DinghyGuide, BuildGuide);
     }

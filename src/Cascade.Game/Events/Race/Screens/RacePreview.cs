@@ -26,8 +26,8 @@ public static class RacePreview
     }
 
     /// <summary>
-    /// Plays the button sound and opens the bubble <paramref name="path"/> (one or two rows) above the layers, at
-    /// <paramref name="world"/>, filled with entry <paramref name="entry"/> of <paramref name="table"/> (two rows when
+    /// Plays the button sound and opens the bubble <paramref name="path"/> (one or two rows) above the layers, hanging
+    /// from <paramref name="world"/> by its upper arrow, filled with entry <paramref name="entry"/> of <paramref name="table"/> (two rows when
     /// <paramref name="twoRows"/>); null, with nothing opened, when the table has no such entry.
     /// </summary>
     public static ShowBoxes? Open(string path, Vector3 world, BookConfigs? table, int entry, bool twoRows)
@@ -41,6 +41,13 @@ public static class RacePreview
         var bubble = Templates.Instantiate(path, Global.UIRoot2 ?? Global.UIRoot);
         bubble.WorldPosition = world;
         var boxes = bubble.Get<ShowBoxes>();
+
+        // the bubble hangs below the point: the tip of its upper arrow is the point shown
+        if (boxes?.jiantou1 is { } arrow)
+        {
+            bubble.LocalPosition -= new Vector3(0f, arrow.LocalPosition.Y + (arrow.Size.Y / 2f), 0f);
+        }
+
         if (twoRows)
         {
             boxes?.SetReward2(step.list ?? []);

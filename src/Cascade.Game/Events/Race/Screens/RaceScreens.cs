@@ -79,8 +79,8 @@ public static class RaceScreens
         return LayerBuilder.Finish(root);
     }
 
-    /// <summary>A finish badge: the picture and, for the player's, a "Claim" button below it.</summary>
-    public static Node FinishBadge<T>(Node parent, string path, string sprite, float size, bool claim, Action<T, Image>? setUp = null)
+    /// <summary>A finish badge: the picture and, for the player's, a "Claim" button below it (or above it, <paramref name="claimAbove"/>).</summary>
+    public static Node FinishBadge<T>(Node parent, string path, string sprite, float size, bool claim, Action<T, Image>? setUp = null, bool claimAbove = false)
         where T : RaceBadge, new()
     {
         var node = new Node(Templates.LastSegment(path), parent) { Size = new Vector2(size, size) };
@@ -90,7 +90,8 @@ public static class RaceScreens
         Button? claimButton = null;
         if (claim)
         {
-            claimButton = LayerBuilder.TextButton(node, "ClaimBtn", "Claim", new Vector2(0, -(size / 2f) - 14f), "green", static () => { });
+            var offset = (size / 2f) + 14f;
+            claimButton = LayerBuilder.TextButton(node, "ClaimBtn", "Claim", new Vector2(0, claimAbove ? offset : -offset), "green", static () => { });
             claimButton.Node.Size = new Vector2(120, 48);
             claimButton.Node.Find("Text")!.Size = new Vector2(110, 40);
             claimButton.Node.Find("Text")!.Get<Label>()!.FontSize = 26;

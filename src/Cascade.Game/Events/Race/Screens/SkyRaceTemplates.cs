@@ -13,6 +13,9 @@ public static class SkyRaceTemplates
     /// <summary>The join layer's rules.</summary>
     public const string Rules = "Win 15 levels before the other racers! The first three to the finish win a prize.";
 
+    /// <summary>Where the reward chests of 1st, 2nd and 3rd stand.</summary>
+    public static readonly float[] PodiumX = [0f, -200f, 200f];
+
     /// <summary>Height of a lane and the space between lanes.</summary>
     public const float LaneStep = 125f;
 
@@ -33,14 +36,14 @@ public static class SkyRaceTemplates
 
     private static Node BuildBoard(Node parent)
     {
-        var root = LayerBuilder.Begin(parent, "SkyRace", new Vector2(700, 1160), "UI/skyrace/panel");
+        var root = LayerBuilder.Begin(parent, "SkyRace", new Vector2(700, 1040), "UI/skyrace/panel");
         var bg = root.Find("bg")!;
         LayerBuilder.Title(bg, "Sky Race");
-        var detail = RaceScreens.Text(bg, "detailText", StartText, 28, new Vector2(0, 450), new Vector2(600, 100));
+        var detail = RaceScreens.Text(bg, "detailText", StartText, 28, new Vector2(0, 405), new Vector2(600, 100));
         detail.Wrap = true;
 
         // the lanes' parent sits left of the middle, so that the finish badges at x 330 stand at the lanes' right end
-        var list = new Node("list", bg) { LocalXY = new Vector2(-30, 90), Size = new Vector2(620, 640) };
+        var list = new Node("list", bg) { LocalXY = new Vector2(-45, 60), Size = new Vector2(620, 640) };
         var rows = new List<SkyUserItem>();
         SkyUserItem? own = null;
         for (var i = 0; i < 5; i++)
@@ -56,14 +59,15 @@ public static class SkyRaceTemplates
             }
         }
 
-        var boxes = new Node("boxes", bg) { LocalXY = new Vector2(0, -440), Size = new Vector2(640, 160) };
+        var boxes = new Node("boxes", bg) { LocalXY = new Vector2(0, -375), Size = new Vector2(640, 160) };
         var show = boxes.Add<SkyShowBox>();
         string[] captions = ["1st", "2nd", "3rd"];
         string[] chests = ["Reward/box_3_small", "Reward/box_2_small", "Reward/box_1_small"];
         var buttons = new Button[3];
         for (var i = 0; i < 3; i++)
         {
-            var chest = LayerBuilder.Picture(boxes, "box" + (i + 1), chests[i], new Vector2(110, 100), new Vector2(-200 + (200 * i), 16));
+            // on a podium: 2nd at the left, 1st in the middle, 3rd at the right
+            var chest = LayerBuilder.Picture(boxes, "box" + (i + 1), chests[i], new Vector2(110, 100), new Vector2(PodiumX[i], 16));
             buttons[i] = chest.Node.Add<Button>();
             RaceScreens.Text(chest.Node, "Text", captions[i], 28, new Vector2(0, -62), new Vector2(110, 36));
         }
