@@ -236,9 +236,7 @@ public static class RacePainters
 
     private static void SkyScene(SKCanvas c, float w, float h)
     {
-        using var sky = Shapes.RoundRect(new SKRect(4, 4, w - 4, h - 4), 28);
-        Gloss.VerticalFill(c, sky, new SKColor(0x6C, 0xB4, 0xFF), new SKColor(0xD8, 0xF0, 0xFF));
-        Gloss.Stroke(c, sky, Sky.Dark, 4);
+        Frame(c, w, h, new SKColor(0x6C, 0xB4, 0xFF), new SKColor(0xD8, 0xF0, 0xFF), Sky);
         Cloud(c, 90, 190, 34, 220);
         Cloud(c, 420, 200, 30, 220);
         Cloud(c, 260, 230, 26, 200);
@@ -247,11 +245,17 @@ public static class RacePainters
         SideButtonPainters.Balloon(c, 400, 120, 140, Balloons[1]);
     }
 
+    // a join layer's scene: a rounded picture from top to bottom colour, edged in the race's tint
+    private static void Frame(SKCanvas c, float w, float h, SKColor top, SKColor bottom, Tint edge)
+    {
+        using var frame = Shapes.RoundRect(new SKRect(4, 4, w - 4, h - 4), 28);
+        Gloss.VerticalFill(c, frame, top, bottom);
+        Gloss.Stroke(c, frame, edge.Dark, 4);
+    }
+
     private static void SeaScene(SKCanvas c, float w, float h)
     {
-        using var sea = Shapes.RoundRect(new SKRect(4, 4, w - 4, h - 4), 28);
-        Gloss.VerticalFill(c, sea, new SKColor(0x8C, 0xD8, 0xFF), new SKColor(0x14, 0x74, 0xB4));
-        Gloss.Stroke(c, sea, Sea.Dark, 4);
+        Frame(c, w, h, new SKColor(0x8C, 0xD8, 0xFF), new SKColor(0x14, 0x74, 0xB4), Sea);
         Cloud(c, 110, 60, 26, 200);
         Cloud(c, 400, 50, 22, 200);
         SideButtonPainters.Boat(c, 130, 160, 120, Palette.Red);

@@ -32,6 +32,24 @@ public static class RaceOrder
         return a.IsOwn || kind == RaceOrderKind.Widget ? 0 : a.CompletedTime.CompareTo(b.CompletedTime);
     }
 
+    /// <summary>The rows a screen ranks, in its row order: the bot rows that are shown, then the player's.</summary>
+    public static IEnumerable<T> Shown<T>(IEnumerable<T> botRows, T? ownRow)
+        where T : Engine.Behaviour
+    {
+        foreach (var row in botRows)
+        {
+            if (row.Node.ActiveSelf)
+            {
+                yield return row;
+            }
+        }
+
+        if (ownRow != null)
+        {
+            yield return ownRow;
+        }
+    }
+
     /// <summary>The rows in ranking order (a new list; equal rows keep their order).</summary>
     public static List<T> Sort<T>(IEnumerable<T> rows, Func<T, Racer> racer, RaceOrderKind kind, int goal) =>
         [.. rows.OrderBy(racer, Comparer<Racer>.Create((a, b) => Compare(a, b, kind, goal)))];

@@ -212,19 +212,5 @@ public abstract class RaceWidget : Behaviour
         }
     }
 
-    private IEnumerable<SkyBeginItem> Cells()
-    {
-        foreach (var cell in userListItems)
-        {
-            if (cell.Node.ActiveSelf)
-            {
-                yield return cell;
-            }
-        }
-
-        if (ownUserItem != null)
-        {
-            yield return ownUserItem;
-        }
-    }
+    private IEnumerable<SkyBeginItem> Cells() => RaceOrder.Shown(userListItems, ownUserItem);
 }

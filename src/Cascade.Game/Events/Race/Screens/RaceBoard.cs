@@ -160,21 +160,7 @@ public abstract class RaceBoard<TRow> : BaseUI
     }
 
     /// <summary>The rows in board order: the bot rows shown, then the player's.</summary>
-    protected IEnumerable<TRow> Rows()
-    {
-        foreach (var row in userListItems)
-        {
-            if (row.Node.ActiveSelf)
-            {
-                yield return row;
-            }
-        }
-
-        if (ownUserItem != null)
-        {
-            yield return ownUserItem;
-        }
-    }
+    protected IEnumerable<TRow> Rows() => RaceOrder.Shown(userListItems, ownUserItem);
 
     /// <summary>Advances the bots by the race kind's update.</summary>
     protected abstract void UpdateBots();
