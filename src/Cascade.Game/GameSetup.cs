@@ -29,13 +29,15 @@ public static class GameSetup
     }
 
     /// <summary>
-    /// Starts what the program needs before its first scene: the analytics session follows the window's focus. The
+    /// Starts what the program needs before its first scene: the back key closes the topmost window with a close
+    /// button (<see cref="Core.UI.BackKey"/>), the analytics session follows the window's focus. The
     /// boot scene starts the outside services itself; a scene started directly (<paramref name="firstScene"/> another
     /// scene) gets them started here, the app services among them fetching the remote tuning values (local defaults
     /// until the fetch lands on the main thread).
     /// </summary>
     public static void Start(string? firstScene = null)
     {
+        Core.UI.BackKey.Listen();
         Services.AnalyticsSession.Attach();
         if (firstScene != StartScene.SceneName)
         {

@@ -35,6 +35,8 @@ public sealed class TestHost : IDisposable
         Audio = new RecordingAudio();
         Cascade.Engine.Audio.Backend = Audio;
         Log.UseConsole(false);
+        // a test sees the game's debug lines too; the program's console leaves them out
+        Log.MinimumLevel = LogLevel.Debug;
         Log.AddSink((level, line) =>
         {
             lock (Logs)

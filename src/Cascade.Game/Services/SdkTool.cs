@@ -36,7 +36,7 @@ public sealed class SdkTool : BaseSingelton<SdkTool>
         m_intertStatusStr = status;
         if (Global.isDebug && Global.isOpenAutoTestMode)
         {
-            Log.Info("---自动测试时不展示插屏---");
+            Log.Debug("---自动测试时不展示插屏---");
             return;
         }
 

@@ -32,4 +32,25 @@ public class LogTests
         Assert.Equal(["[Info] first", "[Warning] second"], console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(["first", "", "  ", "second"], seen);
     }
+
+    [Fact]
+    public void ByDefaultTheConsoleLeavesOutDebugLines()
+    {
+        using var world = new World();
+        using var _ = world.Enter();
+        var console = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(console);
+        try
+        {
+            Log.Debug("goto SaveGameData!");
+            Log.Info("team server: logged in");
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+
+        Assert.Equal(["[Info] team server: logged in"], console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
 }

@@ -93,7 +93,7 @@ public partial class GameControl
         if (failures > 3)
         {
             badge.Get<AddStepCtrl>()?.SetStep(step);
-            Log.Info("失败超过4次 == " + failures + "次");
+            Log.Debug("失败超过4次 == " + failures + "次");
         }
 
         m_isShow = false;

@@ -80,7 +80,7 @@ public sealed partial class SaveManager : BaseSingelton<SaveManager>
     /// </summary>
     public void SaveGameData()
     {
-        Log.Info("goto SaveGameData!");
+        Log.Debug("goto SaveGameData!");
         if (IsSavePending)
         {
             return;

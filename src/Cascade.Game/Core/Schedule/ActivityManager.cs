@@ -120,7 +120,7 @@ public sealed class ActivityManager : BaseSingelton<ActivityManager>
             return;
         }
 
-        Log.Info("竞赛开启中，更新数据");
+        Log.Debug("竞赛开启中，更新数据");
         race.isFocus = true;
         if (race.raceType != 0)
         {
@@ -133,7 +133,7 @@ public sealed class ActivityManager : BaseSingelton<ActivityManager>
 
         if (race.isFinish)
         {
-            Log.Info("弹框");
+            Log.Debug("弹框");
             race.isFinish = false;
             UIPopManager.Instance.AddPopList(PopLayerName.SkyRace2);
         }

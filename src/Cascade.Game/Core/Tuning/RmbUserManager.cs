@@ -95,7 +95,7 @@ public sealed class RmbUserManager : BaseSingelton<RmbUserManager>
         }
 
         totalCount = total;
-        Log.Info("30天累计内购：" + total);
+        Log.Debug("30天累计内购：" + total);
         var config = RemoteConfigData.Instance;
         var rows = config.rmb_video_config?.rmb_configs;
         if (rows == null || rows.Count < TableRows || rows.Any(r => r == null))
@@ -109,7 +109,7 @@ public sealed class RmbUserManager : BaseSingelton<RmbUserManager>
             : total < rows[2].rmb_start_price ? RmbLevel.middleR
             : RmbLevel.bigR;
         rmbLevel = tier;
-        Log.Info("rmbLevel：" + tier);
+        Log.Debug("rmbLevel：" + tier);
         var row = rows[(int)tier];
         config.fuhuo_video_max_num = row.fuhuo_video_max_num;
         config.fuhuo_video_day_limit_num = row.fuhuo_video_day_limit_num;

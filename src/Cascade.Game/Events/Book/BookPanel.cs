@@ -326,7 +326,7 @@ public sealed class BookPanel : Behaviour
             }
 
             RunEndAction();
-            Log.Info("book 交互结束");
+            Log.Debug("book 交互结束");
             return;
         }
 

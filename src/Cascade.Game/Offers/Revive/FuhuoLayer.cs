@@ -133,8 +133,8 @@ public sealed class FuhuoLayer : BaseUI
         textPrice?.Text = Price.ToString(CultureInfo.InvariantCulture);
         var single = SaveManager.Instance.GetSingleData();
         var tuning = RemoteConfigData.Instance;
-        Log.Info("复活视频累计" + single.video_fuhuo_accumulate_num);
-        Log.Info("复活视频限制" + tuning.fuhuo_video_day_limit_num);
+        Log.Debug("复活视频累计" + single.video_fuhuo_accumulate_num);
+        Log.Debug("复活视频限制" + tuning.fuhuo_video_day_limit_num);
         VideoOffered = SDKApiToolClass.Instance.isOpenRewardAds() && m_videoNum < tuning.fuhuo_video_max_num
             && single.video_fuhuo_accumulate_num < tuning.fuhuo_video_day_limit_num;
         if (VideoOffered && m_freeBtn != null)
@@ -151,7 +151,7 @@ public sealed class FuhuoLayer : BaseUI
         var failures = SaveManager.Instance.GetGameProgress().levelFailCount;
         if (failures >= tuning.fail_max_num)
         {
-            Log.Info("失败超过4次 == " + failures + "次");
+            Log.Debug("失败超过4次 == " + failures + "次");
             if (img_addnum != null && sp_addnum != null)
             {
                 img_addnum.Sprite = sp_addnum;

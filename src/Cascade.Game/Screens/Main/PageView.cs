@@ -155,7 +155,7 @@ public sealed class PageView : Behaviour, IBeginDragHandler, IEndDragHandler
     {
         if (index < 0 || index >= posList.Count)
         {
-            Log.Warn("页码不存在");
+            Log.Debug("页码不存在");
             return;
         }
 

@@ -78,7 +78,7 @@ public sealed partial class TeamManager : SingletonMonoBase<TeamManager>
     public bool ContinueNet()
     {
         GetTokenRequest();
-        Log.Info("重新登陆！！");
+        Log.Debug("重新登陆！！");
         return false;
     }
 
@@ -103,7 +103,7 @@ public sealed partial class TeamManager : SingletonMonoBase<TeamManager>
         }
 
         var body = Json.Write(new Identity { googleId = user.googleId });
-        Log.Info("获取新的token");
+        Log.Debug("获取新的token");
         tokenCoroutine = StartCoroutine(Send("POST", LoginPath, body, Auth.Login, TokenAction, () => isConnect = false, null));
         return false;
     }
@@ -139,7 +139,7 @@ public sealed partial class TeamManager : SingletonMonoBase<TeamManager>
         var user = config.userInfo!;
         if (config.firstLogin)
         {
-            Log.Warn("用户id： " + user.id);
+            Log.Debug("用户id： " + user.id);
             return;
         }
 
@@ -161,7 +161,7 @@ public sealed partial class TeamManager : SingletonMonoBase<TeamManager>
 
         UserManager.Instance.GetUserInfo().id = server.id;
         UserManager.Instance.SaveData();
-        Log.Warn("用户id： " + server.id);
+        Log.Debug("用户id： " + server.id);
     }
 
     /// <summary>Authenticated GET: waits for a login in flight, then sends with the token; without a token it fails.</summary>
@@ -195,7 +195,7 @@ public sealed partial class TeamManager : SingletonMonoBase<TeamManager>
             yield return Wait.NextFrame;
             if (token.Length == 0)
             {
-                Log.Info("token为空时,先等待请求token完成");
+                Log.Debug("token为空时,先等待请求token完成");
                 while (isConnect)
                 {
                     yield return Wait.NextFrame;
