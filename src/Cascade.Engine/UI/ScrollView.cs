@@ -118,14 +118,40 @@ public sealed class ScrollView : Behaviour, ITouchTarget, IClipper, IBeginDragHa
     /// <summary>Design units the content moves for one notch of the mouse wheel.</summary>
     public float WheelStep { get; set; } = 90f;
 
+    /// <summary>Whether the view moves for the mouse wheel itself (off where a pager on the same node pages it).</summary>
+    public bool TakesWheel { get; set; } = true;
+
+    /// <summary>
+    /// True when a scroll view between the node under the pointer and <paramref name="outer"/> (outer left out) scrolls
+    /// along the wheel's axis: that view had the turn first, and a list at its end hands nothing on to a pager
+    /// around it, so the pager never moves by a fraction of a page for it.
+    /// </summary>
+    public static bool InnerViewScrollsAlong(PointerEvent e, Node outer, bool horizontal)
+    {
+        for (var n = e.Hovered; n != null && n != outer; n = n.Parent)
+        {
+            var behaviours = n.Behaviours;
+            for (var i = 0; i < behaviours.Count; i++)
+            {
+                if (behaviours[i] is ScrollView { IsActiveAndEnabled: true } inner && (horizontal ? inner.Horizontal : inner.Vertical))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>
     /// A turn of the mouse wheel: the content moves <see cref="WheelStep"/> a notch within its ends (a paged view goes
     /// a page a notch); turning away from the player shows what lies above, or to the left in a view that only
-    /// scrolls sideways. Not taken while dragging, or when the view cannot move the way the wheel turns.
+    /// scrolls sideways. Not taken while dragging, when the view cannot move the way the wheel turns, or when a view
+    /// inside it under the pointer scrolls along the wheel's own axis (<see cref="InnerViewScrollsAlong"/>).
     /// </summary>
     public bool OnScroll(PointerEvent e)
     {
-        if (Content == null || IsDragging)
+        if (Content == null || IsDragging || !TakesWheel)
         {
             return false;
         }
@@ -134,7 +160,7 @@ public sealed class ScrollView : Behaviour, ITouchTarget, IClipper, IBeginDragHa
         var sideways = e.Scroll.X != 0;
         var horizontal = sideways || (!Vertical && Horizontal);
         var forward = sideways ? e.Scroll.X : -e.Scroll.Y;
-        if (forward == 0 || (horizontal ? !Horizontal : !Vertical))
+        if (forward == 0 || (horizontal ? !Horizontal : !Vertical) || InnerViewScrollsAlong(e, Node, horizontal: sideways))
         {
             return false;
         }

@@ -215,6 +215,33 @@ public class ScrollViewTests
         Assert.Equal(240f, listContent.LocalXY.Y);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AListAtItsEndHandsTheWheelToNoPagerAroundIt(bool paging)
+    {
+        using var host = new TestHost();
+        var (pager, pagerContent, pages) = Pager();
+        pager.Paging = paging;
+        var inner = Ui.Box("shop", 300, 300, pagerContent, 200, 0);
+        var list = inner.Add<ScrollView>();
+        var listContent = Ui.Box("Content", 300, 900, inner, 0, 150);
+        listContent.Pivot = new Vector2(0.5f, 1f);
+        list.Content = listContent;
+
+        // twenty notches down run the list to its end; the turns past it move nothing
+        for (var i = 0; i < 20; i++)
+        {
+            Input.Wheel(new Vector2(0, 0), new Vector2(0, -1));
+            host.Frame();
+        }
+
+        host.Step(1f);
+        Assert.Equal(750f, listContent.LocalXY.Y);
+        Assert.Equal(-200f, pagerContent.LocalXY.X);
+        Assert.Empty(pages);
+    }
+
     [Fact]
     public void APressOnAGlidingListStopsIt()
     {

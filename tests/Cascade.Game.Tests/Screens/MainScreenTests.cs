@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cascade.Engine;
+using Cascade.Engine.Testing;
 using Cascade.Game.Board;
 using Cascade.Game.Core;
 using Cascade.Game.Core.Config;
@@ -134,6 +135,49 @@ public sealed class MainScreenTests
         Assert.Equal(3, Pages.currentPageIndex);
         Assert.Equal(0.75f, Stage.Find("Canvas/PageView")!.Get<ScrollView>()!.HorizontalNormalizedPosition, 3);
         Assert.Equal(3, Tabs.m_pageIndex);
+    }
+
+    [Fact]
+    public void TheWheelTurnsAWholePageANotchAndTheTabBarFollows()
+    {
+        using var host = new GameTestHost();
+        Open(host);
+        var scroll = Stage.Find("Canvas/PageView")!.Get<ScrollView>()!;
+
+        // three notches down from the main page: a page each, the last one kept at the end; the pages never rest between
+        foreach (var (notch, page, position) in new[] { (-1f, 3, 0.75f), (-1f, 4, 1f), (-1f, 4, 1f), (0.5f, 4, 1f), (0.5f, 3, 0.75f), (1f, 2, 0.5f) })
+        {
+            Input.Wheel(new Vector2(0, -300), new Vector2(0, notch));
+            host.Step(0.5f);
+            Assert.Equal((page, page), (Pages.currentPageIndex, Tabs.m_pageIndex));
+            Assert.Equal(position, scroll.HorizontalNormalizedPosition, 4);
+        }
+    }
+
+    [Fact]
+    public void TheWheelPastTheEndOfTheShopListLeavesThePageWhereItIs()
+    {
+        using var host = new GameTestHost();
+        Open(host);
+        Pages.pageTo(0);
+        host.Frame();
+        var list = Stage.Find("Canvas/PageView/Content/ShopPage/bg/List")!;
+        var at = TestHost.CenterOf(list);
+        for (var i = 0; i < 60; i++)
+        {
+            Input.Wheel(at, new Vector2(0, -1));
+            host.Frame();
+        }
+
+        for (var i = 0; i < 80; i++)
+        {
+            Input.Wheel(at, new Vector2(0, 1));
+            host.Frame();
+        }
+
+        host.Step(0.5f);
+        Assert.Equal(0, Pages.currentPageIndex);
+        Assert.Equal(0f, Stage.Find("Canvas/PageView")!.Get<ScrollView>()!.HorizontalNormalizedPosition);
     }
 
     [Fact]

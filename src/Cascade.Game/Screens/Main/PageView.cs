@@ -6,9 +6,11 @@ namespace Cascade.Game.Screens.Main;
 
 /// <summary>
 /// The main screen's horizontal pages: sizes them for the screen, snaps a swipe to the nearest page with a 0.25 s
-/// eased glide, and glides to a page on "PageToView". After every drag it fires "RefreshBtn" so the tab bar follows.
+/// eased glide, and glides to a page on "PageToView". The mouse wheel turns a page a notch (down or right the next,
+/// up or left the one before) with the same glide, never stopping between pages; a list inside a page keeps its own
+/// wheel, also at its ends. After every drag or turn of the wheel it fires "RefreshBtn" so the tab bar follows.
 /// </summary>
-public sealed class PageView : Behaviour, IBeginDragHandler, IEndDragHandler
+public sealed class PageView : Behaviour, IBeginDragHandler, IEndDragHandler, IScrollHandler
 {
     /// <summary>The event that asks for a page (boxed page index).</summary>
     public const string PageToViewEvent = "PageToView";
@@ -50,6 +52,9 @@ public sealed class PageView : Behaviour, IBeginDragHandler, IEndDragHandler
     public float startDragHorizontal;
 
     private readonly Action<object?> pageToView;
+
+    // the part of a notch turned and not yet used (fine-grained wheels send fractions)
+    private float wheelTurned;
 
     /// <summary>A page view; its listener is made once.</summary>
     public PageView() => pageToView = PageToView;
@@ -113,6 +118,7 @@ public sealed class PageView : Behaviour, IBeginDragHandler, IEndDragHandler
     protected override void Awake()
     {
         rect = Node.Get<ScrollView>();
+        rect!.TakesWheel = false;
         var content = rect!.Content!;
         var pages = content.ChildCount;
         var aspect = Stage.Aspect;
@@ -190,9 +196,11 @@ public sealed class PageView : Behaviour, IBeginDragHandler, IEndDragHandler
     }
 
     /// <inheritdoc />
-    public void OnEndDrag(PointerEvent e)
+    public void OnEndDrag(PointerEvent e) => GlideTo(SnapTarget(posList, Position, startDragHorizontal, sensitivity));
+
+    // the page a swipe or the wheel chose: the glide starts there and the tab bar follows
+    private void GlideTo(int target)
     {
-        var target = SnapTarget(posList, Position, startDragHorizontal, sensitivity);
         if (target != currentPageIndex)
         {
             currentPageIndex = target;
@@ -204,6 +212,58 @@ public sealed class PageView : Behaviour, IBeginDragHandler, IEndDragHandler
         startTime = 0f;
         stopMove = false;
         EventManager.Instance.TriggerEvent(RefreshBtnEvent, target);
+    }
+
+    private int NearestPage(float position)
+    {
+        var best = 0;
+        for (var i = 1; i < posList.Count; i++)
+        {
+            if (MathF.Abs(posList[i] - position) < MathF.Abs(posList[best] - position))
+            {
+                best = i;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>
+    /// A turn of the wheel: a page a whole notch, gliding to it as after a swipe; not taken during a drag, past the
+    /// first or last page, or over a list that scrolls the way the wheel turns.
+    /// </summary>
+    public bool OnScroll(PointerEvent e)
+    {
+        var sideways = e.Scroll.X != 0;
+        var forward = sideways ? e.Scroll.X : -e.Scroll.Y;
+        if (isDrag || forward == 0 || posList.Count == 0 || ScrollView.InnerViewScrollsAlong(e, Node, sideways))
+        {
+            return false;
+        }
+
+        var from = NearestPage(stopMove ? Position : targethorizontal);
+        if (MathF.Sign(wheelTurned) != MathF.Sign(forward))
+        {
+            wheelTurned = 0f;
+        }
+
+        wheelTurned += forward;
+        var notches = (int)MathF.Truncate(wheelTurned);
+        if (notches == 0)
+        {
+            return true;
+        }
+
+        wheelTurned -= notches;
+        var target = Math.Clamp(from + notches, 0, posList.Count - 1);
+        if (target == from)
+        {
+            wheelTurned = 0f;
+            return false;
+        }
+
+        GlideTo(target);
+        return true;
     }
 
     /// <inheritdoc />
