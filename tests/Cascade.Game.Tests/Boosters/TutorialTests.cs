@@ -3,6 +3,8 @@ using Cascade.Engine;
 using Cascade.Engine.Testing;
 using Cascade.Game.Board;
 using Cascade.Game.Board.Clear;
+using Cascade.Game.Board.Pieces;
+using Cascade.Game.Core.Config;
 using Cascade.Game.Core;
 using Cascade.Game.Core.Audio;
 using Cascade.Game.Core.Save;
@@ -162,6 +164,81 @@ public sealed class TutorialTests
         Assert.Null(board.Guide);
         Assert.False(board.GuideSwitch);
         Assert.True(board.m_touchEnble);
+    }
+
+    // the levels whose second step points at the special their first step's move makes (a line blaster of either
+    // way on level 2), over seeds whose cascades move that special (level 4, seed 2) or leave it
+    public static TheoryData<int, int, SpecialType> MadeSpecials()
+    {
+        var data = new TheoryData<int, int, SpecialType>();
+        for (var seed = 1; seed <= 12; seed++)
+        {
+            data.Add(2, seed, SpecialType.Row_Clear);
+            data.Add(3, seed, SpecialType.Color_Clear);
+            data.Add(4, seed, SpecialType.Area_Clear);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(MadeSpecials))]
+    public void TheStepAfterASpecialIsMadePointsAtThatPieceWhereverTheCascadeTookIt(int level, int seed, SpecialType made)
+    {
+        using var host = new GameTestHost(seed);
+        var board = Start(host, level);
+        var first = board.config!.stepList[0].swapPoints;
+        var (r0, c0, r1, c1) = ((int)first[0].X, (int)first[0].Y, (int)first[1].X, (int)first[1].Y);
+        board.SwapElement(board.Element_Arr[r0][c0]!, r1, c1);
+        DrawnBoard.SettleTurn(host, board);
+        host.Frame();
+
+        Assert.Equal(2, board.stepNum);
+        var marked = Marked(board);
+        var special = marked.Where(p => board.Element_Arr[p.Item1][p.Item2] is { } e && (e.m_specialType == made || (made == SpecialType.Row_Clear && e.m_specialType == SpecialType.Col_Clear))).ToList();
+        Assert.Single(special);
+        var (r, c) = special[0];
+        var holes = board.Guide!.m_maskRoot!.Children.Select(h => h.LocalXY).ToList();
+        Assert.Contains(new Vector2(board.GetPoint(r, c).X, board.GetPoint(r, c).Y), holes);
+        Assert.Equal(board.config.stepList[1].swapPoints.Count, marked.Count);
+        Assert.Equal(board.config.stepList[1].showPoints.Count, holes.Count);
+        var hand = board.Guide.m_handObj!;
+        Assert.True(hand.ActiveSelf);
+
+        // the marked special answers as the step asks: a tap fires it, a swap with the marked partner starts a move
+        if (marked.Count == 1)
+        {
+            board.HideGuide(r, c);
+        }
+        else
+        {
+            var partner = marked.Single(p => p != (r, c));
+            Assert.Equal(1, Math.Abs(partner.Item1 - r) + Math.Abs(partner.Item2 - c));
+            board.SwapElement(board.Element_Arr[r][c]!, partner.Item1, partner.Item2);
+        }
+
+        Assert.False(board.GuideSwitch);
+    }
+
+    [Fact]
+    public void AColourBombTakenToTheBottomRowIsSwappedWithTheNeighbourBesideIt()
+    {
+        using var host = new GameTestHost();
+        var board = Start(host, 3);
+        board.Element_Arr[3][3]!.Node.Destroy();
+        board.CreateSpecial(3, 3, (int)SpecialType.Color_Clear);
+        board.NoteGuideSpecial(3, 3);
+        (board.Element_Arr[3][3], board.Element_Arr[3][0]) = (board.Element_Arr[3][0], board.Element_Arr[3][3]);
+
+        // the step says: swap the bomb at (3, 3) with the piece below it; below (3, 0) is off the board
+        var (show, swap, hand) = board.FollowMadeSpecial(board.config!.stepList[1]);
+
+        Assert.Equal([(3, 0), (2, 0)], swap);
+        Assert.Equal([(2, 0), (3, 0)], show.Order());
+        Assert.Equal(HandDirection.Left, hand);
+
+        // asked again, the step is as written: only the move that made the piece is followed
+        Assert.Equal([(3, 3), (3, 2)], board.FollowMadeSpecial(board.config.stepList[1]).Swap);
     }
 
     private static GameControl Start(GameTestHost host, int level)

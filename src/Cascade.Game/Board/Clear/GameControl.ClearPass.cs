@@ -212,6 +212,7 @@ public partial class GameControl
                     if (e.m_buildType > SpecialType.No_Clear)
                     {
                         MakeCombine(r, c, e.m_buildType, true, true);
+                        NoteGuideSpecial(r, c);
                         built = true;
                     }
                 }

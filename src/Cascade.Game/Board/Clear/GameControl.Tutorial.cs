@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cascade.Engine;
+using Cascade.Game.Board.Pieces;
 using Cascade.Game.Core;
 using Cascade.Game.Core.Config;
 using Cascade.Game.Core.Widgets;
@@ -30,6 +31,9 @@ public partial class GameControl
 
     private bool configLoaded;
     private Node? toolArrow;
+
+    // the first special piece made since a tutorial step showed, and the cell it was made in
+    private (Element Piece, (int R, int C) At)? guideMade;
 
     /// <summary>The overlay's controller, while it exists.</summary>
     public GuideCtrl? Guide => Node.Alive(gradeTip) ? gradeTip!.Get<GuideCtrl>() : null;
@@ -132,28 +136,109 @@ public partial class GameControl
         stepNum++;
     }
 
-    /// <summary>Dims the board but the step's cells, marks the cells it lets respond and shows the hand on the first.</summary>
+    /// <summary>
+    /// Dims the board but the step's cells, marks the cells it lets respond and shows the hand on the first. A step
+    /// that points at the special piece the tutorial's last move made points at that piece where it stands now
+    /// (<see cref="FollowMadeSpecial"/>).
+    /// </summary>
     public void GuideTip1(GuideStep step)
     {
         var guide = OpenStep(step, HideGuide);
-        foreach (var p in step.showPoints)
+        var (show, swap, direction) = FollowMadeSpecial(step);
+        foreach (var (r, c) in show)
         {
-            var centre = GetPoint((int)p.X, (int)p.Y);
+            var centre = GetPoint(r, c);
             guide?.AddCeil(centre.X, centre.Y);
         }
 
-        foreach (var p in step.swapPoints)
+        foreach (var (r, c) in swap)
         {
-            if (IsInBoard((int)p.X, (int)p.Y))
+            if (IsInBoard(r, c))
             {
-                Guide_Arr[(int)p.X][(int)p.Y] = 1;
+                Guide_Arr[r][c] = 1;
             }
         }
 
-        if (step.swapPoints.Count > 0)
+        if (swap.Count > 0)
         {
-            guide?.SetHandPos(GetPoint((int)step.swapPoints[0].X, (int)step.swapPoints[0].Y), step.direction);
+            guide?.SetHandPos(GetPoint(swap[0].R, swap[0].C), direction);
         }
+    }
+
+    /// <summary>
+    /// The cells a board step shows and lets respond, with the hand's direction. When the step points at the cell where
+    /// the tutorial's last move made a special piece (one of its cells is that cell) and the cascade has since moved
+    /// the piece, every cell of the step moves with it; a swap partner that lands off the board or on a cell that
+    /// cannot swap is replaced by a neighbour that can (its own side first, then left, right, down, up), the hand
+    /// turned that way. A piece no longer on the board leaves the step as written.
+    /// </summary>
+    public (List<(int R, int C)> Show, List<(int R, int C)> Swap, HandDirection Direction) FollowMadeSpecial(GuideStep step)
+    {
+        var show = step.showPoints.Select(static p => ((int)p.X, (int)p.Y)).ToList();
+        var swap = step.swapPoints.Select(static p => ((int)p.X, (int)p.Y)).ToList();
+        var direction = step.direction;
+        var made = guideMade;
+        guideMade = null;
+        if (made is not { } m || !show.Concat(swap).Contains(m.At) || CellOf(m.Piece) is not { } now || now == m.At)
+        {
+            return (show, swap, direction);
+        }
+
+        var (dr, dc) = (now.R - m.At.R, now.C - m.At.C);
+        show = [.. show.Select(p => (p.Item1 + dr, p.Item2 + dc)).Where(p => IsInBoard(p.Item1, p.Item2))];
+        swap = [.. swap.Select(p => (p.Item1 + dr, p.Item2 + dc))];
+        if (swap.Count == 2 && swap[0] == now && !CanPartner(swap[1]))
+        {
+            var written = (swap[1].Item1 - now.R, swap[1].Item2 - now.C);
+            foreach (var (sr, sc, hand) in PartnerSides(written))
+            {
+                var partner = (now.R + sr, now.C + sc);
+                if (CanPartner(partner))
+                {
+                    show.Remove(swap[1]);
+                    show.Add(partner);
+                    swap[1] = partner;
+                    direction = hand;
+                    break;
+                }
+            }
+        }
+
+        return (show, [.. swap.Where(p => IsInBoard(p.Item1, p.Item2))], direction);
+    }
+
+    // Remembers the first special piece made after a step of the tutorial was shown, with the cell it was made in.
+    internal void NoteGuideSpecial(int r, int c)
+    {
+        if (guideMade == null && stepNum > 0 && config != null && stepNum < config.stepList.Count && Element_Arr[r][c] is { } piece)
+        {
+            guideMade = (piece, (r, c));
+        }
+    }
+
+    private bool CanPartner((int R, int C) cell) => IsInBoard(cell.R, cell.C) && Element_Arr[cell.R][cell.C] != null && IsSwapPartner(cell.R, cell.C);
+
+    private (int R, int C)? CellOf(Element piece)
+    {
+        for (var r = 0; r < Row_InMap; r++)
+        {
+            for (var c = 0; c < Col_InMap; c++)
+            {
+                if (ReferenceEquals(Element_Arr[r][c], piece))
+                {
+                    return (r, c);
+                }
+            }
+        }
+
+        return null;
+    }
+
+    // the sides a swap partner is looked for on: the written one first, then left, right, down and up
+    private static IEnumerable<(int R, int C, HandDirection Hand)> PartnerSides((int R, int C) written)
+    {
+        (int, int, HandDirection)[] sides = [(-1, 0, HandDirection.Left), (1, 0, HandDirection.Right), (0, -1, HandDirection.Down), (0, 1, HandDirection.Up)];
+        return sides.OrderBy(s => (s.Item1, s.Item2) == written ? 0 : 1);
     }
 
     /// <summary>Points the arrow at the first goal box and lifts the goal panel above the overlay.</summary>
