@@ -180,6 +180,29 @@ public sealed class StartLayerTests
         Assert.Equal(3, FlowFixture.Wallet.tool_bring_1.num);
     }
 
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1280f / 1024f)]
+    [InlineData(0.45f)]
+    public void TheLevelSevenTipLiesClearOfTheBoosterRowAndNothingIsDrawnOverIt(float aspect)
+    {
+        using var f = new FlowFixture(level: 7);
+        Stage.Aspect = aspect;
+        f.Open(FlowScreens.StartLayerPath);
+        f.Host.Step(0.5f);
+        var tip = Layer.gradeTip!.Find("Tip")!;
+        var text = DrawOrder.WorldRect(tip);
+        var row = DrawOrder.WorldRect(Global.UIRoot!.Find("tools")!);
+        Assert.True(text.Y > row.YMax || text.YMax < row.Y - 20f, $"the tip {text} meets the booster row {row}");
+
+        var drawn = new List<DrawItem>();
+        DrawOrder.Collect(drawn);
+        var at = drawn.FindIndex(i => i.Node == tip);
+        var over = drawn.Skip(at + 1).Where(i => !i.Node.IsChildOf(tip) && i.Node.Behaviours.Any(b => b is Image or Label)
+            && DrawOrder.WorldRect(i.Node) is var r && r.Width > 0 && r.Intersect(text) is { Width: > 0, Height: > 0 }).Select(i => i.Node.PathName).ToList();
+        Assert.Empty(over);
+    }
+
     [Fact]
     public void ACoinLevelShowsNoGoalsNoBoostersAndOnlyThePlainPlay()
     {

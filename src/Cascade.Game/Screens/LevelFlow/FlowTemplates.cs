@@ -431,13 +431,16 @@ public static class FlowTemplates
         return root;
     }
 
+    /// <summary>Height of the speech panel of <see cref="GuideMask"/>.</summary>
+    public const float TipHeight = 150f;
+
     /// <summary>A dim full-screen overlay under <paramref name="bg"/> with a speech panel at <paramref name="at"/>; a tap anywhere calls <paramref name="onTap"/>.</summary>
     public static Node GuideMask(Node bg, string text, Vector2 at, Action onTap)
     {
         var mask = new Node("GuideMaskPanel", bg) { Size = new Vector2(Stage.DesignWidth * 2, Stage.DesignHeight * 2) };
         mask.Add<Image>().Color = new Color(0f, 0f, 0f, 0.55f);
         mask.Add<Button>().OnClick.AddListener(onTap);
-        var panel = Panel(mask, "Tip", at + new Vector2(0, 170), new Vector2(540, 150));
+        var panel = Panel(mask, "Tip", at, new Vector2(540, TipHeight));
         var label = LayerBuilder.Text(panel, "Text", text, 30, LayerBuilder.PanelText, new Vector2(0, 14), new Vector2(480, 100));
         label.Wrap = true;
         LayerBuilder.Text(panel, "Tap", "Tap to continue", 24, LayerBuilder.PanelText.WithAlpha(0.7f), new Vector2(0, -52), new Vector2(300, 32));

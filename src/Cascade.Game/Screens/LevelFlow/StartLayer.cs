@@ -41,6 +41,9 @@ public class StartLayer : BaseUI
     /// <summary>The booster tutorial's text.</summary>
     public const string GuideText = "You can select these power-ups to start the level with them!";
 
+    // room between the booster row (its boosters' limit labels included) and the level-7 tip under it
+    private const float TipGap = 40f;
+
     /// <summary>The close button.</summary>
     public Button? closeBtn;
 
@@ -626,7 +629,9 @@ public class StartLayer : BaseUI
             return;
         }
 
-        gradeTip = FlowTemplates.GuideMask(bg, GuideText, new Vector2(0, -318), HideTip);
+        // the tip sits under the row it speaks of, clear of it: the row is lifted above the dim and would hide it
+        var below = Tools.LocalXY.Y - (Tools.Size.Y / 2f) - TipGap - (FlowTemplates.TipHeight / 2f);
+        gradeTip = FlowTemplates.GuideMask(bg, GuideText, new Vector2(0, below), HideTip);
         toolsHome = Tools.Parent;
         Tools.SetParent(Global.UIRoot ?? Node);
     }
@@ -661,7 +666,7 @@ public class StartLayer : BaseUI
             return;
         }
 
-        gradeTip = FlowTemplates.GuideMask(bg, "Win levels in a row to fill the gift box!", new Vector2(0, -318), () =>
+        gradeTip = FlowTemplates.GuideMask(bg, "Win levels in a row to fill the gift box!", new Vector2(0, -148), () =>
         {
             if (Node.Alive(gradeTip))
             {
