@@ -185,7 +185,56 @@ public partial class GameControl
 
         m_isShow = true;
         m_isSkip = true;
+        SettleUnderWinScreen();
         ShowWinLayer();
+    }
+
+    /// <summary>
+    /// The board the win screen covers is drawn settled: the clear passes stop at the skip, so the cells a pass had
+    /// emptied are refilled at once, and every piece still on its way (a fall, its landing) stands in its cell.
+    /// </summary>
+    public void SettleUnderWinScreen()
+    {
+        // falls end first: a new path laid over a landing would start from where the landing stood
+        LandEveryFall();
+        if (HasEmptyRefillCell())
+        {
+            ResetColCount();
+            roundNum = 0;
+            FindNeedFill();
+            RunAllBoxAction();
+            LandEveryFall();
+        }
+    }
+
+    private void LandEveryFall()
+    {
+        for (var r = 0; r < Row_InMap; r++)
+        {
+            for (var c = 0; c < Col_InMap; c++)
+            {
+                if (Element_Arr[r][c] is { m_moveTween: { IsActive: true } fall })
+                {
+                    fall.Complete();
+                }
+            }
+        }
+    }
+
+    private bool HasEmptyRefillCell()
+    {
+        for (var r = 0; r < Row_InMap; r++)
+        {
+            for (var c = 0; c < Col_InMap; c++)
+            {
+                if (IsEmptyCeil(r, c))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     /// <summary>
