@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Cascade.Engine;
 using Cascade.Engine.MonoGame;
 using Cascade.Game;
@@ -60,6 +61,7 @@ public static class Program
         try
         {
             using var game = new CascadeWindow(window);
+            using var closeOnSignal = CloseOnSignal(game);
             game.Activated += (_, _) => AppFocus.Set(true);
             game.Deactivated += (_, _) => AppFocus.Set(false);
             game.Run();
@@ -88,6 +90,39 @@ public static class Program
         }
 
         return 0;
+    }
+
+    // A terminal's kill (SIGTERM), Ctrl+C (SIGINT) and the end of the session (SIGHUP) close the window as its close
+    // button does, so the saves are flushed on the way out; the embedded team server leaves these signals to us.
+    private static SignalRegistrations CloseOnSignal(CascadeWindow game)
+    {
+        var registrations = new SignalRegistrations();
+        foreach (var signal in (PosixSignal[])[PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP])
+        {
+            try
+            {
+                registrations.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    context.Cancel = true;
+                    game.RequestClose();
+                }));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // a platform without this signal never sends it
+            }
+        }
+
+        return registrations;
+    }
+
+    private sealed class SignalRegistrations : IDisposable
+    {
+        private readonly List<IDisposable> items = [];
+
+        public void Add(IDisposable item) => items.Add(item);
+
+        public void Dispose() => items.ForEach(i => i.Dispose());
     }
 
     // the data folder holds every save: one that cannot be made is said in one line before anything starts

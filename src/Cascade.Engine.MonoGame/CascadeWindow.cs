@@ -43,6 +43,7 @@ public sealed class CascadeWindow : Game
     private bool mustDraw = true;
     private bool warmed;
     private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
+    private volatile bool closeAsked;
 
     /// <summary>A window with the given options; <see cref="Game.Run()"/> opens it.</summary>
     public CascadeWindow(WindowOptions options)
@@ -81,6 +82,11 @@ public sealed class CascadeWindow : Game
 
     /// <summary>The current mapping of the design screen into the window.</summary>
     public ScreenTransform Screen => screen;
+
+    /// <summary>
+    /// Closes the window at its next frame, as its close button does; safe from any thread (a signal handler's).
+    /// </summary>
+    public void RequestClose() => closeAsked = true;
 
     protected override void Initialize()
     {
@@ -146,6 +152,12 @@ public sealed class CascadeWindow : Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (closeAsked)
+        {
+            Exit();
+            return;
+        }
+
         var frames = WaitForFrame();
         RefreshScreen();
         ReadKeys();

@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 
 namespace Cascade.TeamServer;
@@ -58,9 +59,19 @@ public static class TeamServerHost
     {
         ArgumentNullException.ThrowIfNull(options);
         options.Urls = "http://127.0.0.1:0";
-        var app = Build(options);
+        // the program it runs in owns the process's signals: a console lifetime would take SIGTERM and Ctrl+C for
+        // itself, stop the server and leave the program running
+        var app = Build(options, b => b.Services.AddSingleton<IHostLifetime, HostedLifetime>());
         app.StartAsync().GetAwaiter().GetResult();
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         return (app, address.TrimEnd('/') + TeamEndpoints.ContextPath);
     }
+}
+
+/// <summary>The lifetime of a server inside another program: it neither waits for nor listens to anything.</summary>
+internal sealed class HostedLifetime : IHostLifetime
+{
+    public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+    public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 }
