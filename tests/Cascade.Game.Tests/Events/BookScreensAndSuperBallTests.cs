@@ -182,6 +182,25 @@ public sealed class BookScreensAndSuperBallTests
         Assert.Null(second.gradeTip);
     }
 
+    [Fact]
+    public void TheRulesShowInTheWindowsPlaceAndGiveItBackWhenTheyClose()
+    {
+        using var host = new GameTestHost(now: Wed);
+        Register();
+        P.superball_guide = true;
+        var window = Open(host, SuperBallBtn.WindowPath).Get<SuperBallUI>()!;
+
+        window.OnInfoEvent();
+        host.Step(0.5f);
+        var rules = Global.UIRoot!.Find("SuperBallGuide")!;
+        Assert.True(rules.ActiveInHierarchy);
+        Assert.False(window.Node.ActiveSelf);
+
+        rules.Get<BaseUI>()!.OnCloseEvent();
+        host.Step(0.5f);
+        Assert.True(window.Node.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(false, "element/special_4")]
     [InlineData(true, "element/super_lightball")]

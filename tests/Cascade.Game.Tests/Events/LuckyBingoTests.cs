@@ -109,6 +109,9 @@ public sealed class LuckyBingoTests
         Assert.True(P.bingoGuide);
         Assert.True(Node.Alive(bingo.gradeTip));
         Assert.Equal(LuckyBingo.GuideText, bingo.gradeTip!.Find("Kuang/Text")!.Get<Label>()!.Text);
+        f.Host.Step(1f); // the text box has popped in
+        var box = DrawOrder.WorldRect(bingo.gradeTip.Find("Kuang")!);
+        Assert.True(box.X >= -Stage.DesignWidth / 2f && box.XMax <= Stage.DesignWidth / 2f, $"the guide's text box {box} runs off the window");
 
         f.Tap(bingo.flipBtn);
         Assert.False(Node.Alive(bingo.gradeTip));

@@ -480,7 +480,8 @@ public sealed partial class LuckyBingo : Behaviour
         if (mask.Get<GuideCtrl>() is { } guide)
         {
             guide.SetTxt(GuideText, null);
-            guide.Show(false, at + new Vector3(0f, 430f, 0f));
+            // the text box is wider than the room beside the flip button: it sits across the window above it
+            guide.Show(false, new Vector3(0f, at.Y + 430f, at.Z));
             guide.SetJiantouLocal(at + new Vector3(0f, 250f, 0f));
             guide.SetJiantouRotation(0f, 0f, 180f);
         }

@@ -84,7 +84,7 @@ public sealed class SuperBallUI : BaseUI
         });
     }
 
-    /// <summary>The info button: the guide goes (the button back in the window); the rules layer opens.</summary>
+    /// <summary>The info button: the guide goes (the button back in the window); the rules layer opens in this window's place until it closes.</summary>
     public void OnInfoEvent()
     {
         if (Behaviour.Alive(gradeTip))
@@ -99,7 +99,8 @@ public sealed class SuperBallUI : BaseUI
         }
 
         AudioManger.getInstance().PlaySoundAndHit("button", 0f, false);
-        StandInLayer.Open(GuidePath, Global.UIRoot, "Super Ball Rules");
+        var rules = StandInLayer.Open(GuidePath, Global.UIRoot, "Super Ball Rules");
+        rules.Get<BaseUI>()?.preObj = Node;
     }
 
     /// <summary>Play: the window goes and the level start opens at the head of the layers.</summary>
