@@ -22,8 +22,15 @@ public static class BookScreens
     /// <summary>The book half's text of the intro.</summary>
     public const string BookDetail = "Collect Books to win the reward! Complete all steps to win the Grand Prize!";
 
-    /// <summary>How much the bar is shrunk on the main page, so that it fits between the side columns.</summary>
-    public const float PanelScale = 0.72f;
+    /// <summary>
+    /// How much the bar is shrunk on the main page, so that all of it (the book or drone at its left end and the
+    /// step's icon with its count at its right end) fits between the side columns.
+    /// </summary>
+    public const float PanelScale = 0.6f;
+
+    // the bar's parts reach from the book's left edge to the end of the step icon's count, 17 units further right
+    // than left of the panel's middle: the panel sits that much to the left, so they lie centred between the columns
+    private const float PartsOffset = 17f;
 
     private static readonly Color Outline = new(0.12f, 0.1f, 0.3f);
 
@@ -43,7 +50,7 @@ public static class BookScreens
     /// </summary>
     public static Node BuildPanel(Node page, Vector2 at)
     {
-        var panel = new Node("BookPanel", page) { LocalXY = at, Size = new Vector2(700, 190), LocalScale = new Vector3(PanelScale, PanelScale, 1f) };
+        var panel = new Node("BookPanel", page) { LocalXY = at - new Vector2(PartsOffset * PanelScale, 0f), Size = new Vector2(700, 190), LocalScale = new Vector3(PanelScale, PanelScale, 1f) };
         panel.Add<Image>().Color = new Color(0f, 0f, 0f, 0f);
         var back = new Node("Bar", panel) { LocalXY = new Vector2(40, -22), Size = new Vector2(600, 64) };
         back.Add<Image>().SpritePath = "UI/book/loadbar_back";
@@ -51,12 +58,12 @@ public static class BookScreens
         var fillImage = fill.Add<Image>();
         fillImage.SpritePath = "UI/book/loadbar";
         fillImage.Touchable = false;
-        var points = Text(back, "LoadText", "0/0", 36, new Vector2(0, 2), new Vector2(560, 56));
-        Icon(panel, "Book", new Vector2(-290, 10), 160);
-        var time = Text(panel, "TimeText", "", 32, new Vector2(40, 46), new Vector2(400, 48));
+        var points = Text(back, "LoadText", "0/0", 42, new Vector2(0, 2), new Vector2(560, 56));
+        Icon(panel, "Book", new Vector2(-270, 10), 160);
+        var time = Text(panel, "TimeText", "", 38, new Vector2(40, 50), new Vector2(400, 50));
         var icon = Templates.Instantiate(ScreenTemplates.RewardItem, panel);
         icon.Name = "RewardItem";
-        icon.LocalXY = new Vector2(330, -22);
+        icon.LocalXY = new Vector2(300, -22);
         icon.LocalScale = new Vector3(BookPanel.IconRestScale);
         icon.Get<Image>()!.Touchable = false;
 

@@ -121,6 +121,7 @@ public static class MainScene
         var panel = left.Add<LeftPanel>();
         panel.m_freeCoinBtn = freeCoin;
         panel.freeCountText = Outlined(Text(count, "Text", "5", 0, 0, 28, Color.White, 46), HeartOutline);
+        SideButtons.PlaceInColumn(left, freeCoin);
 
         control.m_rightPanel = Box("RightPanel", page, 290, 200, 120, 400);
         control.m_bookPanel = Events.Book.BookScreens.BuildPanel(page, new Vector2(0, 120));

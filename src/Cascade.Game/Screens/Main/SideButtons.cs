@@ -107,26 +107,10 @@ public static class SideButtons
     }
 
     /// <summary>
-    /// Places a node just below the lowest active node of its column (10 apart), or at the column's top when it is the
-    /// first; so the buttons stack in the order the schedulers add them.
+    /// Stacks a button in its column: below the column's other shown buttons, in the order they were added; the
+    /// column keeps the stack closed when a button hides or goes (<see cref="SideColumn"/>).
     /// </summary>
-    public static void PlaceInColumn(Node column, Node node)
-    {
-        var bottom = float.NaN;
-        foreach (var other in column.Children)
-        {
-            if (other == node || !other.ActiveSelf)
-            {
-                continue;
-            }
-
-            var edge = other.LocalXY.Y - (other.Size.Y * other.Pivot.Y);
-            bottom = float.IsNaN(bottom) ? edge : MathF.Min(bottom, edge);
-        }
-
-        var top = float.IsNaN(bottom) ? column.Size.Y / 2f : bottom - 10f;
-        node.LocalXY = new Vector2(0f, top - (node.Size.Y / 2f));
-    }
+    public static void PlaceInColumn(Node column, Node node) => SideColumn.Of(column).Stack(node);
 
     /// <summary>
     /// The look of a side button: a node named after the template's last segment with the emblem disc
