@@ -25,10 +25,16 @@ internal sealed class SeededPlay : IDisposable
     private bool stuck;
 
     public SeededPlay(int level, int moveLimit, bool headless, Action<GameControl>? setUp = null)
+        : this(new GameTestHost(seed: level), level, moveLimit, headless, setUp)
+    {
+    }
+
+    /// <summary>A seeded play on a host already running (the play disposes it).</summary>
+    public SeededPlay(GameTestHost host, int level, int moveLimit, bool headless, Action<GameControl>? setUp = null)
     {
         this.moveLimit = moveLimit;
         random = new Random(level);
-        Host = new GameTestHost(seed: level);
+        Host = host;
         board = Host.Host.In(() =>
         {
             AudioManger.getInstance().isSound = false;

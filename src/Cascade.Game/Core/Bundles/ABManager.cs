@@ -14,10 +14,13 @@ public sealed class ABManager : BaseSingelton<ABManager>
     /// <summary>Bundle name to the open bundle, or to none for one that could not be opened.</summary>
     public readonly Dictionary<string, OpenBundle?> bundleDicts = new(StringComparer.Ordinal);
 
-    /// <summary>Opens a bundle when it is not open yet (blocking this frame); nothing otherwise.</summary>
+    /// <summary>
+    /// Opens a bundle when it is not open yet (blocking this frame); nothing otherwise. A bundle stored as open that
+    /// the engine no longer holds loaded (an engine reset unloads every bundle) is opened again.
+    /// </summary>
     public void LoadFromFile(string bundleName)
     {
-        if (!bundleDicts.ContainsKey(bundleName))
+        if (!bundleDicts.TryGetValue(bundleName, out var open) || (open != null && !Cascade.Engine.Bundles.IsLoaded(bundleName)))
         {
             bundleDicts[bundleName] = Cascade.Engine.Bundles.LoadNow(bundleName) ? new OpenBundle(bundleName) : null;
         }
