@@ -14,6 +14,7 @@ namespace Cascade.Bench;
 public sealed class BoardBenchHost : IDisposable
 {
     private readonly TestHost host;
+    private readonly List<(Element, int, int)> swapBuffer = [];
 
     /// <summary>
     /// Builds <paramref name="level"/> in a world of its own and runs until the board waits for the player.
@@ -108,9 +109,11 @@ public sealed class BoardBenchHost : IDisposable
         }
     }
 
+    // the swaps a player could make now, in one list a host reuses
     private List<(Element, int, int)> ValidSwaps()
     {
-        var swaps = new List<(Element, int, int)>();
+        var swaps = swapBuffer;
+        swaps.Clear();
         for (var r = 0; r < Board.Row_InMap; r++)
         {
             for (var c = 0; c < Board.Col_InMap; c++)

@@ -11,7 +11,7 @@ namespace Cascade.Engine;
 /// </summary>
 public abstract class Behaviour
 {
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldRemap[]> FieldCache = new();
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> FrameCallTypes = new();
     private Node? node;
     private bool enabled = true;
@@ -207,18 +207,18 @@ public abstract class Behaviour
     /// </summary>
     internal void RemapReferences(Dictionary<object, object> map)
     {
-        foreach (var field in FieldsOf(GetType()))
+        foreach (var field in FieldRemapsOf(GetType()))
         {
-            var value = field.GetValue(this);
+            var value = field.Get(this);
             if (value == null)
             {
                 continue;
             }
 
-            var remapped = RemapValue(value, field.FieldType, map);
+            var remapped = RemapValue(value, field.Declared, map);
             if (!ReferenceEquals(remapped, value))
             {
-                field.SetValue(this, remapped);
+                field.Set(this, remapped);
             }
         }
 
@@ -269,9 +269,14 @@ public abstract class Behaviour
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
             case Delegate:
                 return null;
-            case Array array when !array.GetType().GetElementType()!.IsValueType || array.GetType().GetElementType()!.IsPrimitive:
-                var copy = (Array)array.Clone();
-                if (MayHoldCopied(array.GetType().GetElementType()!))
+        }
+
+        var shape = ShapeOf(value.GetType());
+        switch (shape.Kind)
+        {
+            case CopyKind.Array:
+                var copy = (Array)((Array)value).Clone();
+                if (shape.ItemsMayHoldCopied)
                 {
                     for (var i = 0; i < copy.Length; i++)
                     {
@@ -284,17 +289,17 @@ public abstract class Behaviour
                 }
 
                 return copy;
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                var elem = value.GetType().GetGenericArguments()[0];
+            case CopyKind.List:
+                var list = (IList)value;
                 var newList = NewList(value.GetType(), list.Count);
-                if (typeof(Delegate).IsAssignableFrom(elem))
+                if (shape.ItemsAreDelegates)
                 {
                     return newList;
                 }
 
                 foreach (var item in list)
                 {
-                    newList.Add(item is Cascade.Engine.Node or Behaviour ? RemapValue(item, elem, map) : item);
+                    newList.Add(item is Cascade.Engine.Node or Behaviour ? RemapValue(item, shape.Item!, map) : item);
                 }
 
                 return newList;
@@ -302,6 +307,34 @@ public abstract class Behaviour
                 return value;
         }
     }
+
+    private enum CopyKind : byte
+    {
+        Kept,
+        Array,
+        List,
+    }
+
+    // what a clone does with a value of a type: arrays of references or primitives and lists are copied, the rest kept
+    private readonly record struct CopyShape(CopyKind Kind, Type? Item, bool ItemsMayHoldCopied, bool ItemsAreDelegates);
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, CopyShape> Shapes = new();
+
+    private static CopyShape ShapeOf(Type type) => Shapes.GetOrAdd(type, static t =>
+    {
+        if (t.IsArray && t.GetElementType() is { } element && (!element.IsValueType || element.IsPrimitive))
+        {
+            return new CopyShape(CopyKind.Array, element, MayHoldCopied(element), false);
+        }
+
+        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var item = t.GetGenericArguments()[0];
+            return new CopyShape(CopyKind.List, item, false, typeof(Delegate).IsAssignableFrom(item));
+        }
+
+        return new CopyShape(CopyKind.Kept, null, false, false);
+    });
 
     /// <summary>
     /// False for a declared type whose values a clone always keeps as they are: value types, strings, and classes
@@ -349,21 +382,21 @@ public abstract class Behaviour
         return make(capacity);
     }
 
-    private static FieldInfo[] FieldsOf(Type type)
+    private static FieldRemap[] FieldRemapsOf(Type type)
     {
         if (FieldCache.TryGetValue(type, out var cached))
         {
             return cached;
         }
 
-        var fields = new List<FieldInfo>();
+        var fields = new List<FieldRemap>();
         for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
         {
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (MayHoldCopied(f.FieldType))
                 {
-                    fields.Add(f);
+                    fields.Add(FieldRemap.For(f));
                 }
             }
         }
@@ -371,5 +404,24 @@ public abstract class Behaviour
         cached = [.. fields];
         FieldCache.TryAdd(type, cached);
         return cached;
+    }
+
+    // one field a clone may need to point at a copy: read and written through compiled accessors (a read-only field
+    // is written by reflection, as the compiled form cannot)
+    private sealed record FieldRemap(Type Declared, Func<Behaviour, object?> Get, Action<Behaviour, object?> Set)
+    {
+        public static FieldRemap For(FieldInfo f)
+        {
+            var self = System.Linq.Expressions.Expression.Parameter(typeof(Behaviour));
+            var value = System.Linq.Expressions.Expression.Parameter(typeof(object));
+            var field = System.Linq.Expressions.Expression.Field(System.Linq.Expressions.Expression.Convert(self, f.DeclaringType!), f);
+            var get = System.Linq.Expressions.Expression.Lambda<Func<Behaviour, object?>>(
+                System.Linq.Expressions.Expression.Convert(field, typeof(object)), self).Compile();
+            Action<Behaviour, object?> set = f.IsInitOnly
+                ? (b, v) => f.SetValue(b, v)
+                : System.Linq.Expressions.Expression.Lambda<Action<Behaviour, object?>>(
+                    System.Linq.Expressions.Expression.Assign(field, System.Linq.Expressions.Expression.Convert(value, f.FieldType)), self, value).Compile();
+            return new FieldRemap(f.FieldType, get, set);
+        }
     }
 }

@@ -123,10 +123,14 @@ internal sealed class WorldTweens
         }
     }
 
-    /// <summary>Drops the slots of tweens that stopped.</summary>
+    /// <summary>
+    /// Drops the slots of tweens that stopped, once they are many (every loop over the list passes over an empty
+    /// slot, and the order of the live tweens stays the same either way).
+    /// </summary>
     private void Compact()
     {
-        if (liveCount == active.Count)
+        var holes = active.Count - liveCount;
+        if (holes == 0 || (holes < 64 && holes <= liveCount))
         {
             return;
         }
