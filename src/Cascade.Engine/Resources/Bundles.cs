@@ -16,6 +16,9 @@ public static class Bundles
     /// <summary>True when the bundle has been loaded.</summary>
     public static bool IsLoaded(string bundle) => World.Current.Bundles.IsLoaded(bundle);
 
+    /// <summary>How many times an engine reset unloaded every bundle of the current world (a handle taken before one is stale).</summary>
+    public static int Resets => World.Current.Bundles.Resets;
+
     /// <summary>True when a bundle of that name is known.</summary>
     public static bool Exists(string bundle) => World.Current.Bundles.Exists(bundle);
 

@@ -14,6 +14,9 @@ internal sealed class WorldBundles(World world)
     /// <summary>True when the bundle has been loaded.</summary>
     public bool IsLoaded(string bundle) => all.TryGetValue(bundle, out var b) && b.Loaded;
 
+    /// <summary>How many times <see cref="UnloadAll"/> ran (an engine reset).</summary>
+    public int Resets { get; private set; }
+
     /// <summary>True when a bundle of that name is known.</summary>
     public bool Exists(string bundle) => all.ContainsKey(bundle);
 
@@ -86,6 +89,7 @@ internal sealed class WorldBundles(World world)
     /// <summary>Marks every bundle unloaded (a fresh start) without forgetting what they hold.</summary>
     internal void UnloadAll()
     {
+        Resets++;
         foreach (var b in all.Values)
         {
             b.Loaded = false;

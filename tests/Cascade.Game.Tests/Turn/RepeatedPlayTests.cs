@@ -39,8 +39,9 @@ public sealed class RepeatedPlayTests
         Assert.Equal(fresh.Frames, again.Frames);
         Assert.Equal(fresh.Trace, again.Trace);
 
-        // the same objects made: the bytes differ only by what a first play grows once (pools, caches)
-        Assert.InRange(again.Bytes, fresh.Bytes * 0.95, fresh.Bytes * 1.05);
+        // the same objects made: the bytes differ only by what a first play grows once (pools, caches) and by work
+        // that other threads hand to the world (files read at start-up)
+        Assert.True(again.Bytes >= fresh.Bytes * 0.9 && again.Bytes <= fresh.Bytes * 1.1, $"{again.Bytes} bytes allocated again, {fresh.Bytes} fresh");
     }
 
     private static (List<string> Trace, long Frames, long Bytes, List<string> Errors) Play(GameTestHost host, int level, bool dispose = true)

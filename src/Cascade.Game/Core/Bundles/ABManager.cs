@@ -14,13 +14,22 @@ public sealed class ABManager : BaseSingelton<ABManager>
     /// <summary>Bundle name to the open bundle, or to none for one that could not be opened.</summary>
     public readonly Dictionary<string, OpenBundle?> bundleDicts = new(StringComparer.Ordinal);
 
+    // the engine's count of resets when the stored bundles were opened
+    private int openedAtResets = Cascade.Engine.Bundles.Resets;
+
     /// <summary>
-    /// Opens a bundle when it is not open yet (blocking this frame); nothing otherwise. A bundle stored as open that
-    /// the engine no longer holds loaded (an engine reset unloads every bundle) is opened again.
+    /// Opens a bundle when it is not open yet (blocking this frame); nothing otherwise. An engine reset unloads every
+    /// bundle: what was stored before it is forgotten and opened again on its next use.
     /// </summary>
     public void LoadFromFile(string bundleName)
     {
-        if (!bundleDicts.TryGetValue(bundleName, out var open) || (open != null && !Cascade.Engine.Bundles.IsLoaded(bundleName)))
+        if (openedAtResets != Cascade.Engine.Bundles.Resets)
+        {
+            bundleDicts.Clear();
+            openedAtResets = Cascade.Engine.Bundles.Resets;
+        }
+
+        if (!bundleDicts.ContainsKey(bundleName))
         {
             bundleDicts[bundleName] = Cascade.Engine.Bundles.LoadNow(bundleName) ? new OpenBundle(bundleName) : null;
         }
