@@ -188,9 +188,20 @@ public abstract class Behaviour
 
     internal void RunLateUpdate() => LateUpdate();
 
-    internal Behaviour CloneShallow()
+    internal Behaviour CloneShallow() => ResetCopy((Behaviour)MemberwiseClone());
+
+    /// <summary>
+    /// What <see cref="CloneShallow"/> makes, written into <paramref name="spare"/>, a destroyed behaviour of the same
+    /// type: every field of this one, then the same fresh lifecycle.
+    /// </summary>
+    internal Behaviour CloneShallowInto(Behaviour spare)
     {
-        var copy = (Behaviour)MemberwiseClone();
+        CopierOf(GetType())(this, spare);
+        return ResetCopy(spare);
+    }
+
+    private static Behaviour ResetCopy(Behaviour copy)
+    {
         copy.node = null;
         copy.IsAwake = false;
         copy.IsStarted = false;
@@ -200,6 +211,30 @@ public abstract class Behaviour
         copy.UpdateOrder = 0;
         return copy;
     }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Action<Behaviour, Behaviour>> Copiers = new();
+
+    // every instance field of a behaviour type, its base types' included, copied from one object to another
+    private static Action<Behaviour, Behaviour> CopierOf(Type type) => Copiers.GetOrAdd(type, static t =>
+    {
+        var method = new System.Reflection.Emit.DynamicMethod("Copy" + t.Name, null, [typeof(Behaviour), typeof(Behaviour)], typeof(Behaviour).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        for (var k = t; k != null && k != typeof(object); k = k.BaseType)
+        {
+            foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                il.Emit(System.Reflection.Emit.OpCodes.Ldarg_1);
+                il.Emit(System.Reflection.Emit.OpCodes.Castclass, k);
+                il.Emit(System.Reflection.Emit.OpCodes.Ldarg_0);
+                il.Emit(System.Reflection.Emit.OpCodes.Castclass, k);
+                il.Emit(System.Reflection.Emit.OpCodes.Ldfld, f);
+                il.Emit(System.Reflection.Emit.OpCodes.Stfld, f);
+            }
+        }
+
+        il.Emit(System.Reflection.Emit.OpCodes.Ret);
+        return method.CreateDelegate<Action<Behaviour, Behaviour>>();
+    });
 
     /// <summary>
     /// After a clone: node and behaviour references inside the copied subtree point to the copies, lists and arrays

@@ -62,6 +62,12 @@ public sealed class Node
     /// <summary>True once destroyed: the node has left the tree and every reference to it counts as empty.</summary>
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>
+    /// How many times the node object was built again as a new copy (<see cref="CloneReusing"/>); what a timed call
+    /// or tween learnt of its owner stays with the copy it was made for.
+    /// </summary>
+    internal int Generation { get; private set; }
+
     /// <summary>True for a live node (not null and not destroyed).</summary>
     public static bool Alive(Node? node) => node is { IsDestroyed: false };
 
@@ -544,6 +550,60 @@ public sealed class Node
         return copy;
     }
 
+    /// <summary>
+    /// Copies the subtree exactly as <see cref="Clone"/> does, building the copy in the node and behaviour objects of
+    /// <paramref name="spare"/>: the nodes, in the order <see cref="CollectTree"/> lists them, of an earlier copy of
+    /// this node destroyed since, with nothing of the world still holding them. A spare of another shape (more or
+    /// fewer nodes), or one not yet let go of, is not used and a fresh copy is made. Nothing of the spare survives
+    /// into the copy but the objects themselves: every field is the template's, as in a fresh copy, and calls and
+    /// tweens made for the destroyed copy never run on the new one.
+    /// </summary>
+    public Node CloneReusing(IReadOnlyList<Node> spare, Node? newParent = null)
+    {
+        var target = newParent ?? World.Stage.DefaultParent;
+        var world = target?.World ?? World;
+        var next = 0;
+        if (!Fits(spare, world, ref next) || next != spare.Count)
+        {
+            return Clone(newParent);
+        }
+
+        var map = spareCloneMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        spareCloneMap = null;
+        next = 0;
+        var copy = RebuildTree(map, spare, ref next);
+        foreach (var pair in map)
+        {
+            if (pair.Value is Behaviour b)
+            {
+                b.RemapReferences(map);
+            }
+        }
+
+        map.Clear();
+        spareCloneMap = map;
+        if (target != null)
+        {
+            copy.AttachTo(target, target.children.Count);
+        }
+        else
+        {
+            copy.RefreshActive(copy.activeSelf);
+        }
+
+        return copy;
+    }
+
+    /// <summary>Lists the node and every node under it, each before its children, children in order.</summary>
+    public void CollectTree(List<Node> into)
+    {
+        into.Add(this);
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].CollectTree(into);
+        }
+    }
+
     /// <summary>Removes one behaviour (its OnDisable and OnDestroy run).</summary>
     public void Remove(Behaviour behaviour)
     {
@@ -626,6 +686,97 @@ public sealed class Node
         foreach (var child in children)
         {
             var cc = child.CopyTree(map, world);
+            cc.parent = copy;
+            copy.children.Add(cc);
+        }
+
+        return copy;
+    }
+
+    // the spare nodes from next on can hold a copy of this subtree: destroyed nodes of the copy's world whose
+    // behaviours have all left the frame lists
+    private bool Fits(IReadOnlyList<Node> spare, World world, ref int next)
+    {
+        if (next >= spare.Count)
+        {
+            return false;
+        }
+
+        var s = spare[next++];
+        if (!s.IsDestroyed || s.World != world || s.parent != null)
+        {
+            return false;
+        }
+
+        foreach (var b in s.behaviours)
+        {
+            if (b.InUpdateList)
+            {
+                return false;
+            }
+        }
+
+        foreach (var child in children)
+        {
+            if (!child.Fits(spare, world, ref next))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    // CopyTree built in spare objects: a behaviour of the same type at the same place is filled again, any other is
+    // copied anew; spare behaviours and children beyond the template's are let go
+    private Node RebuildTree(Dictionary<object, object> map, IReadOnlyList<Node> spare, ref int next)
+    {
+        var copy = spare[next++];
+        var old = copy.behaviours.Count;
+        copy.Name = Name;
+        copy.activeSelf = activeSelf;
+        copy.activeInHierarchy = false;
+        copy.localPosition = localPosition;
+        copy.rotation = rotation;
+        copy.localScale = localScale;
+        copy.Size = Size;
+        copy.Pivot = Pivot;
+        copy.SortingOrder = SortingOrder;
+        copy.Tag = Tag;
+        copy.parent = null;
+        copy.children.Clear();
+        copy.Coroutines = null;
+        copy.IsPersistent = false;
+        copy.IsDestroyed = false;
+        copy.Generation++;
+        map[this] = copy;
+        var k = 0;
+        foreach (var b in behaviours)
+        {
+            if (b.IsDestroyed)
+            {
+                continue;
+            }
+
+            var bc = k < old && copy.behaviours[k].GetType() == b.GetType() ? b.CloneShallowInto(copy.behaviours[k]) : b.CloneShallow();
+            map[b] = bc;
+            bc.Bind(copy);
+            if (k < copy.behaviours.Count)
+            {
+                copy.behaviours[k] = bc;
+            }
+            else
+            {
+                copy.behaviours.Add(bc);
+            }
+
+            k++;
+        }
+
+        copy.behaviours.RemoveRange(k, copy.behaviours.Count - k);
+        foreach (var child in children)
+        {
+            var cc = child.RebuildTree(map, spare, ref next);
             cc.parent = copy;
             copy.children.Add(cc);
         }

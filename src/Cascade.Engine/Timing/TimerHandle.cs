@@ -8,11 +8,13 @@ public sealed class TimerHandle
     private readonly bool repeating;
 
     private readonly World world;
+    private readonly int ownerGeneration;
 
     internal TimerHandle(World world, Node? owner, Action action, float interval, bool repeating, bool unscaled)
     {
         this.world = world;
         Owner = owner;
+        ownerGeneration = owner?.Generation ?? 0;
         this.action = action;
         this.interval = interval;
         this.repeating = repeating;
@@ -23,7 +25,10 @@ public sealed class TimerHandle
     public Node? Owner { get; }
 
     /// <summary>True until the call has run (once) or the handle is cancelled or its owner destroyed.</summary>
-    public bool IsActive => !Step.Cancelled && (Owner == null || Node.Alive(Owner));
+    public bool IsActive => !Step.Cancelled && (Owner == null || OwnerAlive);
+
+    // the owner lives and is still the copy the call was made for
+    private bool OwnerAlive => Node.Alive(Owner) && Owner!.Generation == ownerGeneration;
 
     internal TimerStep Step { get; }
 
@@ -32,7 +37,7 @@ public sealed class TimerHandle
 
     internal void Fire()
     {
-        if (Owner != null && !Node.Alive(Owner))
+        if (Owner != null && !OwnerAlive)
         {
             Step.Cancelled = true;
             return;

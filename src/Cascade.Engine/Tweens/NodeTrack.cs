@@ -51,10 +51,18 @@ public sealed class NodeTrack : Tween
     /// <summary>The exact length of the timeline laid out so far.</summary>
     public double Length => length;
 
-    /// <summary>Stops the track where it stands (no completion) and empties it.</summary>
+    /// <summary>
+    /// Stops the track where it stands (no completion) and empties it. A track kept by a node that was built again as
+    /// a new copy (<see cref="Node.CloneReusing"/>) serves that copy from here on.
+    /// </summary>
     public NodeTrack Clear()
     {
         Kill();
+        if (Node.Alive(node))
+        {
+            ServeOwnerAsItIs();
+        }
+
         CancelMark();
         ReleaseItems();
         firstOpen = 0;

@@ -17,12 +17,14 @@ public abstract class Tween
     private int completedLoops;
     private long endOrder;
     private bool schedulePending;
+    private int ownerGeneration;
 
     /// <summary>Creates a tween; <paramref name="target"/> is what <see cref="Tweens.KillTweensOf"/> matches.</summary>
     protected Tween(object? target, Node? owner, float duration)
     {
         Target = target;
         Owner = owner;
+        ownerGeneration = owner?.Generation ?? 0;
         World = Tweens.WorldOf(owner, target);
         Duration = Math.Max(0f, duration);
         World.Tweens.Register(this);
@@ -36,6 +38,12 @@ public abstract class Tween
 
     /// <summary>The node whose destruction stops the tween silently.</summary>
     public Node? Owner { get; }
+
+    /// <summary>A tween made again for its owner as the owner is now (a reusable track of a node built as a new copy).</summary>
+    private protected void ServeOwnerAsItIs() => ownerGeneration = Owner?.Generation ?? 0;
+
+    /// <summary>True when the tween has an owner that was destroyed (or built again as another copy since).</summary>
+    internal bool OwnerGone => Owner != null && (Owner.IsDestroyed || Owner.Generation != ownerGeneration);
 
     /// <summary>Length of one loop in seconds.</summary>
     public float Duration { get; protected set; }
@@ -184,7 +192,7 @@ public abstract class Tween
             return;
         }
 
-        if (Owner != null && !Node.Alive(Owner))
+        if (OwnerGone)
         {
             Finish(false);
             return;

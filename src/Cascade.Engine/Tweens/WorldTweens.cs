@@ -89,7 +89,7 @@ internal sealed class WorldTweens
         var count = active.Count;
         for (var i = 0; i < count; i++)
         {
-            if (active[i] is { Owner: { IsDestroyed: true } } t)
+            if (active[i] is { OwnerGone: true } t)
             {
                 Advance(t);
             }

@@ -383,7 +383,79 @@ public partial class GameControl
     // ---- objects by template ----
 
     /// <summary>A piece from the board's piece template under the piece root at (r, c), not yet stored.</summary>
-    private Element NewPiece(int r, int c) => NewBlockerPiece(null, m_elementRoot, r, c);
+    // A piece of the board's own template at (r, c). Its nodes and behaviours are those of a piece destroyed before
+    // the last turn's end when one is spare (see RetirePiece): the piece starts exactly as a fresh copy would.
+    private Element NewPiece(int r, int c)
+    {
+        if (m_element is not { } template)
+        {
+            return NewBlockerPiece(null, m_elementRoot, r, c);
+        }
+
+        var parent = m_elementRoot;
+        Node node;
+        Element.KeptParts? kept = null;
+        if (sparePieces.TryPop(out var spare))
+        {
+            node = template.Node.CloneReusing(spare.Nodes, parent);
+            if (ReferenceEquals(node, spare.Nodes[0]))
+            {
+                kept = spare.Parts;
+            }
+
+            spare.Nodes.Clear();
+            spareLists.Push(spare.Nodes);
+        }
+        else
+        {
+            node = template.Node.Clone(parent);
+        }
+
+        node.SetActive(true);
+        node.LocalPosition = GetPoint(r, c);
+        var piece = node.Get<Element>() ?? node.Add<Element>();
+        if (kept is { } parts)
+        {
+            piece.TakeBackParts(parts);
+        }
+
+        piece.retireTo = this;
+        return piece;
+    }
+
+    // pieces of the board's template destroyed during this turn, and those let go of at a turn's end (spare): their
+    // nodes as Node.CollectTree lists them; no more are kept than a few boards' worth
+    private const int MaxSparePieces = 256;
+    private readonly List<(List<Node> Nodes, Element.KeptParts Parts)> retiredPieces = [];
+    private readonly Stack<(List<Node> Nodes, Element.KeptParts Parts)> sparePieces = new();
+    private readonly Stack<List<Node>> spareLists = new();
+
+    /// <summary>
+    /// A piece of the board's template was destroyed: its objects may build a later piece, but only from the next
+    /// turn on, when no step of the turn that destroyed it can still reach it.
+    /// </summary>
+    internal void RetirePiece(Element piece)
+    {
+        if (IsDestroyed || retiredPieces.Count + sparePieces.Count >= MaxSparePieces)
+        {
+            return;
+        }
+
+        var nodes = spareLists.TryPop(out var list) ? list : [];
+        piece.Node.CollectTree(nodes);
+        retiredPieces.Add((nodes, piece.KeepParts()));
+    }
+
+    /// <summary>The turn is over: the pieces destroyed during it become spare.</summary>
+    internal void ReleaseRetiredPieces()
+    {
+        foreach (var retired in retiredPieces)
+        {
+            sparePieces.Push(retired);
+        }
+
+        retiredPieces.Clear();
+    }
 
     /// <summary>A piece from a named template (or the board's own when the bundle has none) under <paramref name="root"/> at (r, c).</summary>
     private Element NewBlockerPiece(string? template, Node? root, int r, int c)

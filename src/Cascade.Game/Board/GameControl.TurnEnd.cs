@@ -79,6 +79,7 @@ public partial class GameControl
             return;
         }
 
+        ReleaseRetiredPieces();
         if (CheckGame())
         {
             TurnsEnded++;

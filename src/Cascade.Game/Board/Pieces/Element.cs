@@ -588,7 +588,37 @@ public class Element : Behaviour, IPointerDownHandler, IPointerUpHandler, IDragH
     protected CanvasGroup Group() => Node.Get<CanvasGroup>() ?? Node.Add<CanvasGroup>();
 
     /// <inheritdoc />
-    protected override void OnDestroy() => StopMove();
+    protected override void OnDestroy()
+    {
+        StopMove();
+        retireTo?.RetirePiece(this);
+    }
+
+    /// <summary>The board that builds its next pieces in this one's objects once it is destroyed (pieces of its own template).</summary>
+    internal GameControl? retireTo;
+
+    /// <summary>
+    /// What a destroyed piece keeps for the piece built in its objects: its fall track and fall callbacks (bound to
+    /// these same objects) and its path list, grown by its falls.
+    /// </summary>
+    internal readonly record struct KeptParts(NodeTrack? FallTrack, Action? Appear, Action? Landed, List<Vector2> Path);
+
+    /// <summary>The parts a piece destroyed for reuse keeps.</summary>
+    internal KeptParts KeepParts() => new(fallTrack, appear, landed, arrayOfPoint);
+
+    /// <summary>
+    /// A piece just built in a destroyed piece's objects takes that piece's parts back, each holding what a fresh
+    /// copy holds: the track empty and stopped, the path the template's.
+    /// </summary>
+    internal void TakeBackParts(KeptParts kept)
+    {
+        fallTrack = kept.FallTrack?.Clear();
+        appear = kept.Appear;
+        landed = kept.Landed;
+        kept.Path.Clear();
+        kept.Path.AddRange(arrayOfPoint);
+        arrayOfPoint = kept.Path;
+    }
 
     /// <inheritdoc />
     protected override void OnCloned(IReadOnlyDictionary<object, object> originalToCopy)
