@@ -73,6 +73,24 @@ internal sealed class ServerFixture : IAsyncDisposable
         Assert.Equal("success", reply.Msg);
     }
 
+    /// <summary>
+    /// Runs one statement on the server's database beside the server (rows no request can make, such as an order of a
+    /// purchase the server does not sell); returns the rows changed.
+    /// </summary>
+    public int Sql(string sql, params (string Name, object Value)[] args)
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(Folder, TeamServerOptions.DatabaseName));
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in args)
+        {
+            command.Parameters.AddWithValue(name, value);
+        }
+
+        return command.ExecuteNonQuery();
+    }
+
     /// <summary>Sends a request under the context path; the reply's envelope read.</summary>
     public async Task<Reply> Send(string method, string path, string? token, string? body = null)
     {

@@ -27,6 +27,7 @@ public static class BuiltInPainters
         SideButtonPainters.Register(registry);
         TeamLogoPainters.Register(registry);
         TeamPainters.Register(registry);
+        TeamFeedPainters.Register(registry);
         OfferPainters.Register(registry);
         EventPainters.Register(registry);
         DuelPainters.Register(registry);

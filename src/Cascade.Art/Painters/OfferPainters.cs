@@ -52,7 +52,7 @@ public static class OfferPainters
     }
 
     // a big gift in the bundle's colour with a white ribbon, sparkles around it
-    private static void StarterBox(SKCanvas c, Tint box)
+    internal static void StarterBox(SKCanvas c, Tint box)
     {
         using var glow = Shapes.Star(150, 140, 128, 80, 14, 8);
         Gloss.Fill(c, glow, new SKColor(0xFF, 0xF0, 0xA0, 0x60));

@@ -3,7 +3,7 @@ namespace Cascade.Game.Teams;
 /// <summary>Registers every layout of the team screens.</summary>
 public static class TeamScreens
 {
-    /// <summary>Registers the layouts of the team page, its tabs, the team detail, the leaderboards and the name dialog.</summary>
+    /// <summary>Registers the layouts of the team page, its tabs, the team detail, the leaderboards, the name dialog, the team feed and the free-lives inbox.</summary>
     public static void Register()
     {
         TeamLogos.Register();
@@ -13,5 +13,7 @@ public static class TeamScreens
         Detail.DetailScreens.Register();
         Leaderboards.BoardScreens.Register();
         Name.NameScreens.Register();
+        Feed.FeedScreens.Register();
+        Inbox.InboxScreens.Register();
     }
 }

@@ -148,6 +148,13 @@ public static class MainScene
         lives.lifeTxt = lifeTxt;
         lives.timeTxt = timeTxt;
         lives.unlimitObj = unlimited;
+
+        // the free lives waiting in the team inbox, on a badge at the heart's corner (hidden at 0)
+        var freeLives = Box("FreeLives", heart, 36, -30, 40, 40);
+        freeLives.Add<Image>().SpritePath = "UI/main/count_dot";
+        freeLives.Get<Image>()!.Touchable = false;
+        lives.m_freeLivesNumText = Text(freeLives, "Text", "0", 0, 1, 24, Color.White, 40);
+        freeLives.SetActive(false);
         var livesPlus = Box("AddBtn", lifeBar, 140, 0, 60, 60);
         livesPlus.Add<Image>().SpritePath = "UI/main/btn_plus";
         control.m_livesBtn = lifeBar.Add<Button>();
@@ -198,6 +205,17 @@ public static class MainScene
                 var dot = Box("RedDot", icon, 38, 38, 30, 30);
                 dot.Add<Image>().SpritePath = "UI/main/count_dot";
                 dot.SetActive(false);
+            }
+
+            if (i == 3)
+            {
+                // the team feed's entries waiting for the player
+                var tip = Box("MessageTip", icon, 38, 38, 40, 40);
+                tip.Add<Image>().SpritePath = "UI/main/count_dot";
+                tip.Get<Image>()!.Touchable = false;
+                Text(tip, "Text", string.Empty, 0, 1, 24, Color.White, 40);
+                tip.LocalScale = new Vector3(0f, 0f, 1f);
+                tip.Add<Teams.Feed.TeamMessageTip>();
             }
 
             var title = Outlined(Text(tab, "Title", PageTitles[i], 0, -52, 26, Color.White, 170), TabOutline);

@@ -148,11 +148,12 @@ public static class TeamPageScreens
         var logo = Picture(header, "Logo", TeamLogos.DefaultLogo, -250, 0, 124, 124);
         var name = Text(header, "TeamName", string.Empty, 40, -20, 10, 300, Ink, TextAnchor.MiddleLeft);
         var info = Pill(header, "InfoBtn", "Team Info", 200, 0, "blue", 210, 90);
-        var feed = Box(root, "Feed", 0, -170, 680, 900);
+        var feed = Box(root, "Feed", 0, -70, 680, 740);
         feed.Add<Image>().SpritePath = "UI/common/panel_inner";
-        var list = List(feed, "List", 0, 0, 640, 860);
+        var list = List(feed, "List", 0, 0, 640, 700);
         var view = root.Add<MyTeamView>();
         (view.m_infoBtn, view.m_teamNameText, view.m_logoImage, view.scrollRect) = (info, name, logo, list);
+        Feed.FeedScreens.BuildActions(root, view);
         root.SetActive(true);
         return root;
     }
