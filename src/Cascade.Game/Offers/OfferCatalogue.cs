@@ -14,6 +14,9 @@ public static class OfferCatalogue
     /// <summary>The grandpa pack's ladder.</summary>
     public const string GrandpaConfigs = "Configs/GrandPaConfigs";
 
+    /// <summary>The team packs' three bundles: row 0 star, row 1 orvy, row 2 super.</summary>
+    public const string TeamPackConfigs = "Configs/TeamPackConfigs";
+
     /// <summary>The revive packs of the revive layer: rows 0 to 4 the moves packs, rows 5 to 7 the revive packs.</summary>
     public const string RevivePackConfigs = "Configs/RevivePackConfigs";
 
@@ -49,6 +52,9 @@ public static class OfferCatalogue
     /// <summary>Row <paramref name="index"/> (0 to 7) of the revive packs, booked at its row's price.</summary>
     public static OfferBundle RevivePack(int index) => RowBundle(RevivePackConfigs, "RevivePackOfferId", "revive_pack_", "Revive Pack", index);
 
+    /// <summary>Row <paramref name="index"/> (0 star, 1 orvy, 2 super) of the team packs, booked at its row's price.</summary>
+    public static OfferBundle TeamPack(int index) => RowBundle(TeamPackConfigs, "TeamPackOfferId", "team_pack_", "Team Pack", index);
+
     /// <summary>Every bundle, for the store's catalogue: one per row of the pack assets.</summary>
     public static IEnumerable<OfferBundle> All()
     {
@@ -78,6 +84,11 @@ public static class OfferCatalogue
         for (var i = 0; i < OfferRows.All(RevivePackConfigs).Count; i++)
         {
             yield return RevivePack(i);
+        }
+
+        for (var i = 0; i < OfferRows.All(TeamPackConfigs).Count; i++)
+        {
+            yield return TeamPack(i);
         }
     }
 

@@ -16,6 +16,7 @@ public static class OfferTemplates
         CiclePack.CiclePackScreens.Register();
         Piggy.PiggyScreens.Register();
         Coupon.CouponScreens.Register();
+        TeamPacks.TeamPackTemplates.Register();
         Pass.PassTemplates.Register();
     }
 }

@@ -21,6 +21,7 @@ public sealed class OfferArtTests
         OfferButtonTemplates.StarterBtnPath, OfferButtonTemplates.CirclePackBtnPath, OfferButtonTemplates.GrandpaPackBtnPath,
         OfferButtonTemplates.RemoveAdsBtnPath, OfferButtonTemplates.BreakIceBtnPath, StarterPack.TemplatePath,
         RemoveAds.TemplatePath, GrandpaPack.TemplatePath, BreakIcePack.TemplatePath, FreeLivesReward.TemplatePath,
+        OfferButtonTemplates.TeamPackBtnPath, Cascade.Game.Offers.TeamPacks.TeamPack.TemplatePath,
     };
 
     [Theory]

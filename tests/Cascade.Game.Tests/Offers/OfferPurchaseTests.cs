@@ -124,7 +124,7 @@ public sealed class OfferPurchaseTests
             var store = new DesktopStore(new StoreStandInSettings { Enabled = true });
             var bundles = OfferCatalogue.All().ToList();
 
-            Assert.Equal(30, bundles.Count); // break-ice, remove-ads, premium pass, 2 starter, 5 grandpa, 8 revive packs, 8 circle-pack price steps, 4 piggy tiers
+            Assert.Equal(33, bundles.Count); // break-ice, remove-ads, premium pass, 2 starter, 5 grandpa, 8 revive packs, 8 circle-pack price steps, 4 piggy tiers, 3 team packs
             Assert.All(bundles, b => Assert.Contains(store.Catalogue, e => e.Id == b.Identifier && e.Price == Math.Round((decimal)b.Price, 2)));
             Assert.Equal("com.cascade.grandpa3", OfferCatalogue.Grandpa(2).Identifier);
             Assert.Equal("grandpa_pack_4", OfferCatalogue.Grandpa(3).Identifier);

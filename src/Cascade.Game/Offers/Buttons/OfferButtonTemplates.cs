@@ -6,7 +6,7 @@ using Cascade.Game.Screens.Main;
 namespace Cascade.Game.Offers.Buttons;
 
 /// <summary>
-/// The offers' side buttons in the main screen's look: the starter, circle, grandpa and remove-ads buttons with their
+/// The offers' side buttons in the main screen's look: the starter, circle, grandpa, remove-ads and team pack buttons with their
 /// countdown bar over the disc, and the break-ice gift's button (no countdown).
 /// </summary>
 public static class OfferButtonTemplates
@@ -23,16 +23,20 @@ public static class OfferButtonTemplates
     /// <summary>The remove-ads offer's button.</summary>
     public const string RemoveAdsBtnPath = "UI/pack/RemoveAdsBtn";
 
+    /// <summary>The team packs' button.</summary>
+    public const string TeamPackBtnPath = "UI/pack/TeamPackBtn";
+
     /// <summary>The break-ice gift's button.</summary>
     public const string BreakIceBtnPath = "UI/NewView/BreakIceBtn";
 
-    /// <summary>Registers the five buttons.</summary>
+    /// <summary>Registers the six buttons.</summary>
     public static void Register()
     {
         Templates.Register(StarterBtnPath, p => Countdown<StarterBtn>(p, StarterBtnPath, "Starter", "starter"));
         Templates.Register(CirclePackBtnPath, BuildCirclePackBtn);
         Templates.Register(GrandpaPackBtnPath, p => Countdown<GrandpaBtn>(p, GrandpaPackBtnPath, "Grandpa", "grandpa"));
         Templates.Register(RemoveAdsBtnPath, p => Countdown<RemoveAdsBtn>(p, RemoveAdsBtnPath, "No Ads", "noads"));
+        Templates.Register(TeamPackBtnPath, p => Countdown<TeamPackBtn>(p, TeamPackBtnPath, "Team Pack", "team"));
         Templates.Register(BreakIceBtnPath, p =>
         {
             var node = SideButtons.Look(p, BreakIceBtnPath, "Ice Gift", "ice");

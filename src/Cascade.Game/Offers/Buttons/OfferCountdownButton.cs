@@ -52,6 +52,12 @@ public abstract class OfferCountdownButton : Behaviour
     /// <summary>Seconds a window countdown that starts already over stays on "Finish" (5; the starter pack's 3).</summary>
     protected virtual float EndedAtStartSeconds => FinishSeconds;
 
+    /// <summary>A week-based countdown hides its button once this many seconds or fewer are left (1; the team pack's 0).</summary>
+    protected virtual long HideAt => 1;
+
+    /// <summary>True when everything the offer sells is bought: the label reads "Finish", no countdown runs, and a tap still opens the layer.</summary>
+    protected virtual bool IsSoldOut => false;
+
     /// <summary>The events a button listens to, with what each does (read once, when it starts).</summary>
     protected virtual IReadOnlyList<(string Tag, Action<object?> Handle)> Events => [];
 
@@ -96,7 +102,7 @@ public abstract class OfferCountdownButton : Behaviour
             m_timeText.Text = Format(r);
         }
 
-        if (!IsWindow && r <= 1)
+        if (!IsWindow && r <= HideAt)
         {
             ended = true;
             timer?.Cancel();
@@ -111,6 +117,21 @@ public abstract class OfferCountdownButton : Behaviour
         if (IsWindow && Remaining() <= 0)
         {
             Finish(EndedAtStartSeconds);
+            return;
+        }
+
+        if (!IsWindow && IsSoldOut)
+        {
+            if (m_timeText != null)
+            {
+                m_timeText.Text = FinishText;
+            }
+
+            if (m_isIcon)
+            {
+                iconBtn?.OnClick.AddListener(OnShowLayer);
+            }
+
             return;
         }
 

@@ -33,11 +33,6 @@ public static class SideButtons
     /// <summary>Size of a side button (the disc and its title below).</summary>
     public static readonly Vector2 ButtonSize = new(116, 128);
 
-    private static readonly (string Template, string Title, string Kind, PopLayerName Opens)[] Buttons =
-    [
-        ("UI/pack/TeamPackBtn", "Team Pack", "team", PopLayerName.TeamPack),
-    ];
-
     private static readonly (string Template, string Sprite)[] Items =
     [
         ("UI/pack/icon_candy", "UI/pack/icon_candy"),
@@ -55,11 +50,6 @@ public static class SideButtons
     /// </summary>
     public static void Register()
     {
-        foreach (var b in Buttons)
-        {
-            Add(b.Template, p => BuildButton(p, b.Template, b.Title, b.Kind, b.Opens));
-        }
-
         foreach (var item in Items)
         {
             Add(item.Template, p => Picture(p, Templates.LastSegment(item.Template), item.Sprite, 70));
@@ -137,17 +127,6 @@ public static class SideButtons
         label.OutlineWidth = 1.5f;
         label.Alignment = TextAnchor.MiddleCenter;
         return label;
-    }
-
-    private static Node BuildButton(Node parent, string template, string title, string kind, PopLayerName opens)
-    {
-        var node = Look(parent, template, title, kind);
-        node.Add<Button>().OnClick.AddListener(() =>
-        {
-            AudioManger.getInstance().PlayButtonSound();
-            PopLoaders.Open(opens);
-        });
-        return node;
     }
 
     private static Label Caption(Node parent, string name, string text, Vector2 at, float size)
