@@ -498,7 +498,44 @@ public partial class GameControl
         InitBoard();
         if (m_elementRoot != null)
         {
-            m_elementRoot.Size = new Vector2(Row_InMap * CellSize, Col_InMap * CellSize);
+            ClipToBoard(m_elementRoot);
         }
+    }
+
+    /// <summary>The board's frame in world units: its cells with the outline drawn around them; null before a build.</summary>
+    public Rect? BoardFrame => Node.Alive(m_elementRoot) && m_elementRoot!.Size.X > 0
+        ? DrawOrder.WorldRect(m_elementRoot) is var r ? new Rect(r.X - FrameRim, r.Y - FrameRim, r.Width + (2 * FrameRim), r.Height + (2 * FrameRim)) : null
+        : null;
+
+    // how far the outline's frame reaches out past the outer cells
+    private const float FrameRim = 16f;
+
+    /// <summary>
+    /// Gives the piece root the rectangle of the board's own cells (spawn markers above them left out): its mask
+    /// then shows a piece coming in from above only once it is on the board. A board without cells keeps the grid.
+    /// </summary>
+    public void ClipToBoard(Node root)
+    {
+        var (r0, c0, r1, c1) = (int.MaxValue, int.MaxValue, -1, -1);
+        for (var r = 0; r < Row_InMap; r++)
+        {
+            for (var c = 0; c < Col_InMap; c++)
+            {
+                if (ChessBoard_Arr[r][c] == 0)
+                {
+                    (r0, c0, r1, c1) = (Math.Min(r0, r), Math.Min(c0, c), Math.Max(r1, r), Math.Max(c1, c));
+                }
+            }
+        }
+
+        if (r1 < 0)
+        {
+            (r0, c0, r1, c1) = (0, 0, Row_InMap - 1, Col_InMap - 1);
+        }
+
+        var low = GetPoint(r0, c0) - new Vector3(CellSize / 2f, CellSize / 2f, 0f);
+        var size = new Vector2((r1 - r0 + 1) * CellSize, (c1 - c0 + 1) * CellSize);
+        root.Size = size;
+        root.Pivot = size.X > 0 && size.Y > 0 ? new Vector2(-low.X / size.X, -low.Y / size.Y) : new Vector2(0.5f, 0.5f);
     }
 }

@@ -62,6 +62,10 @@ public static class GameScene
         board.m_jamGround = Outline(layers, "JamGround", BoardArt.JamCorner, templates);
         board.m_jamGround.Node.SetActive(false);
         board.m_elementRoot = new Node("ElementRoot", layers);
+
+        // pieces on their way in from above the top row show only once they are on the board (the root takes the
+        // board's size when the level is built)
+        board.m_elementRoot.Add<Mask>();
         board.m_obstcaleRoot = new Node("ObstacleRoot", layers);
         board.m_actionRoot = new Node("ActionRoot", layers);
         board.m_targetRoot = new Node("TargetRoot", layers);

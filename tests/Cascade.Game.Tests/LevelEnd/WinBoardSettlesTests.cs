@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cascade.Engine;
 using Cascade.Game.Board;
 using Cascade.Game.Tests.Turn;
 
@@ -35,6 +36,28 @@ public sealed class WinBoardSettlesTests
         Assert.Equal("", Unsettled(board));
         host.Step(3f);
         Assert.Equal("", Unsettled(board));
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(9)]
+    [InlineData(11)]
+    public void TheLevelCaptionLiesClearOfTheBoardsFrame(int rows)
+    {
+        using var host = new GameTestHost();
+        var colours = "RYBGP";
+        Cascade.Game.Screens.LevelFlow.FlowScreens.Register();
+        var picture = string.Join(" / ", Enumerable.Range(0, rows).Select(i => string.Join(" ", Enumerable.Range(0, 9).Select(j => colours[(j + (2 * i)) % 5]))));
+        var board = DrawnBoard.Start(host, picture);
+        board.m_moveNum = 0;
+        board.m_targetCounts[0] = 0;
+        board.CheckGame();
+        LevelEndBoards.RunToWinScreen(host, board);
+        host.Step(2f);
+
+        var caption = DrawOrder.WorldRect(board.WinLayer!.GetInChildren<Cascade.Game.Screens.LevelFlow.WinLayer>()!.m_titleObj!.Find("Level")!);
+        Assert.True(caption.Intersect(board.BoardFrame!.Value) is { Width: 0 } or { Height: 0 }, $"the caption {caption} lies on the board {board.BoardFrame}");
+        Assert.True(caption.YMax <= Stage.DesignHeight / 2f);
     }
 
     private static string Unsettled(GameControl board)

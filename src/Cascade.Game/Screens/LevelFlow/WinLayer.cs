@@ -98,6 +98,33 @@ public sealed class WinLayer : Behaviour
     /// <summary>The local y of a bottom panel of <paramref name="height"/> whose bottom edge is <paramref name="anchored"/> above the screen's bottom.</summary>
     public static float PanelY(float anchored, float height) => (-Stage.DesignHeight / 2f) + (height / 2f) + anchored;
 
+    /// <summary>
+    /// Lifts the "Level N" caption under the title above the board's frame (<paramref name="board"/>, world units)
+    /// where the board reaches up to it, so it never lies over the pieces; the top of the screen bounds the lift.
+    /// </summary>
+    public void PlaceCaptionClearOf(Rect? board)
+    {
+        if (board is not { } frame || m_titleObj?.Find("Level") is not { } caption)
+        {
+            return;
+        }
+
+        var at = DrawOrder.WorldRect(caption);
+        var lift = frame.YMax + CaptionGap - at.Y;
+        if (at.Intersect(frame) is not { Width: > 0, Height: > 0 } || lift <= 0)
+        {
+            return;
+        }
+
+        lift = MathF.Min(lift, (Stage.DesignHeight / 2f) - at.YMax);
+        var m = m_titleObj.WorldTransform;
+        var scale = MathF.Sqrt((m.C * m.C) + (m.D * m.D));
+        caption.LocalXY += new Vector2(0f, scale > 0 ? lift / scale : lift);
+    }
+
+    // room between the board's frame and the caption lifted above it
+    private const float CaptionGap = 10f;
+
     /// <inheritdoc />
     protected override void Start()
     {
@@ -112,6 +139,7 @@ public sealed class WinLayer : Behaviour
             m_panel?.Size = new Vector2(m_panel.Size.X / m_scale, m_panel.Size.Y);
         }
 
+        PlaceCaptionClearOf(Board.GameControl.Instance?.BoardFrame);
         var level = Global.curLevel;
         if (level >= 20 && level <= SaveManager.Instance.GetWalletData().curLevel && (!Global.isDebug || level < 1000))
         {
