@@ -1,3 +1,4 @@
+using System.Numerics;
 using Cascade.Game.Board;
 
 namespace Cascade.Game.Tests.Turn;
@@ -127,6 +128,21 @@ public sealed class TurnEndTests
 
         host.Step(0.2f);
         Assert.Equal(80f / 6, y.LocalPosition.Y, 1);
+    }
+
+    [Fact]
+    public void ABoardWhoseFirstMoveInTheScanIsASpecialShowsNoHintHoweverLongThePlayerWaits()
+    {
+        // one swap, (1, 0) Y up with (1, 1) R, and a row clearer in the bottom-left corner, first in the scan (the
+        // design's rule: such a special always counts as a move, and the hint then shows nothing)
+        using var host = new GameTestHost();
+        var board = DrawnBoard.Start(host, "B G B Y / B R Y G / h Y R R");
+        var bodies = Enumerable.Range(0, 4).SelectMany(r => Enumerable.Range(0, 3).Select(c => board.Element_Arr[r][c]!.m_bodyObj!)).ToList();
+        for (var second = 0; second < 60; second++)
+        {
+            host.Step(1f);
+            Assert.All(bodies, b => Assert.Equal(Vector3.Zero, b.LocalPosition));
+        }
     }
 
     [Fact]
