@@ -247,19 +247,18 @@ public sealed class CascadeWindow : Game
             Exit();
         }
 
-        renderer!.Draw(screen);
+        // only what changed is drawn again, on the canvas the window shows
+        renderer!.Present(screen);
         base.Draw(gameTime);
     }
 
+    // the picture as the window shows it: the canvas, with only what changed drawn again since the last frame
     private void Capture()
     {
         var (w, h) = (screen.WindowWidth, screen.WindowHeight);
-        using var target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
-        GraphicsDevice.SetRenderTarget(target);
-        renderer!.Draw(screen);
-        GraphicsDevice.SetRenderTarget(null);
+        renderer!.Present(screen);
         var pixels = new byte[w * h * 4];
-        target.GetData(pixels);
+        renderer.Canvas!.GetData(pixels);
         for (var i = 3; i < pixels.Length; i += 4)
         {
             pixels[i] = 255;

@@ -39,6 +39,19 @@ public sealed class SceneRenderer : IDisposable
     private bool dry;
     private HashCode sum;
 
+    // what each node drew (a sum of its draw calls and the pixels they cover) on the canvas, and in the last walk
+    private Dictionary<Node, Drawn> shown = new(ReferenceEqualityComparer.Instance);
+    private Dictionary<Node, Drawn> walked = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Node> shownOrder = [];
+    private readonly List<Node> walkedOrder = [];
+    private ScreenTransform walkedScreen;
+    private ScreenTransform shownScreen;
+    private HashCode itemSum;
+    private Bounds itemBounds;
+    private XRectangle? limit;
+    private RenderTarget2D? canvas;
+    private bool walkFresh;
+
     /// <summary>A renderer drawing with the given textures and fonts.</summary>
     public SceneRenderer(GraphicsDevice device, TextureCache textures, FontSystem fonts)
     {
@@ -56,8 +69,111 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(ScreenTransform transform)
     {
         dry = false;
+        limit = null;
         Render(transform);
     }
+
+    /// <summary>The picture the window shows, as the last <see cref="Present"/> left it (null before the first).</summary>
+    public RenderTarget2D? Canvas => canvas;
+
+    /// <summary>Pixels redrawn by the last <see cref="Present"/> (the whole design screen when it drew everything).</summary>
+    public XRectangle LastRedrawn { get; private set; }
+
+    /// <summary>
+    /// Shows the stage in the window's back buffer: the picture is kept on a canvas of the window's size, and only the
+    /// pixels of what changed since the canvas was drawn (as the last <see cref="Fingerprint"/> found: nodes whose
+    /// draw calls differ, the places they left and took) are drawn again; a change in the nodes' order or in the
+    /// window draws it all. The canvas then covers the back buffer in one copy. Call after <see cref="Fingerprint"/>.
+    /// </summary>
+    public void Present(ScreenTransform transform)
+    {
+        if (!walkFresh || transform != walkedScreen)
+        {
+            Fingerprint(transform);
+        }
+
+        walkFresh = false;
+
+        var (w, h) = (transform.WindowWidth, transform.WindowHeight);
+        if (w <= 0 || h <= 0)
+        {
+            return;
+        }
+
+        var fresh = canvas == null || canvas.Width != w || canvas.Height != h;
+        if (fresh)
+        {
+            canvas?.Dispose();
+            canvas = new RenderTarget2D(device, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        }
+
+        var changed = fresh || transform != shownScreen ? (XRectangle?)null : Changed(shownOrder, shown, walkedOrder, walked);
+        device.SetRenderTarget(canvas);
+        if (changed is not { } part)
+        {
+            dry = false;
+            limit = null;
+            Render(transform);
+            LastRedrawn = DesignScissor();
+        }
+        else if (part.Width > 0 && part.Height > 0)
+        {
+            dry = false;
+            limit = part;
+            Render(transform);
+            limit = null;
+            LastRedrawn = part;
+        }
+        else
+        {
+            LastRedrawn = XRectangle.Empty;
+        }
+
+        device.SetRenderTarget(null);
+        device.Clear(BarColor);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        batch.Draw(canvas, XVector2.Zero, XColor.White);
+        batch.End();
+        (shown, walked) = (walked, shown);
+        shownOrder.Clear();
+        shownOrder.AddRange(walkedOrder);
+        shownScreen = transform;
+    }
+
+    /// <summary>
+    /// The pixels to draw again to turn a picture of <paramref name="before"/> into one of <paramref name="after"/>:
+    /// the places, old and new, of every node whose draw calls differ; empty when nothing differs; null (everything)
+    /// when the nodes or their order differ.
+    /// </summary>
+    public static XRectangle? Changed(IReadOnlyList<Node> beforeOrder, IReadOnlyDictionary<Node, Drawn> before, IReadOnlyList<Node> afterOrder, IReadOnlyDictionary<Node, Drawn> after)
+    {
+        if (beforeOrder.Count != afterOrder.Count)
+        {
+            return null;
+        }
+
+        var dirty = XRectangle.Empty;
+        for (var i = 0; i < afterOrder.Count; i++)
+        {
+            var node = afterOrder[i];
+            if (!ReferenceEquals(node, beforeOrder[i]))
+            {
+                return null;
+            }
+
+            var was = before[node];
+            var now = after[node];
+            if (was.Sum != now.Sum)
+            {
+                dirty = Union(dirty, Union(was.Pixels, now.Pixels));
+            }
+        }
+
+        return dirty;
+    }
+
+    private static XRectangle Union(XRectangle a, XRectangle b) =>
+        a.Width <= 0 || a.Height <= 0 ? b : b.Width <= 0 || b.Height <= 0 ? a : XRectangle.Union(a, b);
 
     /// <summary>
     /// A sum of everything <see cref="Draw"/> would draw now (textures, places, colours, texts, clips): equal sums
@@ -66,10 +182,15 @@ public sealed class SceneRenderer : IDisposable
     public int Fingerprint(ScreenTransform transform)
     {
         dry = true;
+        limit = null;
         sum = default;
         sum.Add(transform);
+        walked.Clear();
+        walkedOrder.Clear();
         Render(transform);
         dry = false;
+        walkedScreen = transform;
+        walkFresh = true;
         return sum.ToHashCode();
     }
 
@@ -77,7 +198,7 @@ public sealed class SceneRenderer : IDisposable
     {
         screen = transform;
         BatchCount = 0;
-        if (!dry)
+        if (!dry && limit == null)
         {
             device.Clear(BarColor);
         }
@@ -86,6 +207,11 @@ public sealed class SceneRenderer : IDisposable
         if (design.Width <= 0 || design.Height <= 0)
         {
             return;
+        }
+
+        if (limit is { } part)
+        {
+            design = XRectangle.Intersect(design, part);
         }
 
         scissor = design;
@@ -99,8 +225,20 @@ public sealed class SceneRenderer : IDisposable
         foreach (var item in items)
         {
             var clip = item.Clip is { } c ? XRectangle.Intersect(design, ToPixels(c)) : design;
-            if (clip.Width <= 0 || clip.Height <= 0)
+            var skip = clip.Width <= 0 || clip.Height <= 0;
+            if (!skip && limit != null)
             {
+                // a partial redraw draws only what covers the pixels drawn again
+                skip = !walked.TryGetValue(item.Node, out var known) || !known.Pixels.Intersects(clip);
+            }
+
+            if (skip)
+            {
+                if (dry)
+                {
+                    Walked(item.Node, default);
+                }
+
                 continue;
             }
 
@@ -111,15 +249,37 @@ public sealed class SceneRenderer : IDisposable
                 Begin();
             }
 
+            itemSum = default;
+            itemBounds = Bounds.None;
             DrawNode(item);
+            if (dry)
+            {
+                itemSum.Add(clip);
+                var drawn = new Drawn(itemSum.ToHashCode(), itemBounds.ToPixels(clip));
+                sum.Add(drawn.Sum);
+                Walked(item.Node, drawn);
+            }
         }
 
         End();
-        textures.EndFrame();
+        if (limit == null)
+        {
+            // a partial redraw leaves out most pictures; the walk of every node keeps theirs
+            textures.EndFrame();
+        }
+    }
+
+    private void Walked(Node node, Drawn drawn)
+    {
+        if (walked.TryAdd(node, drawn))
+        {
+            walkedOrder.Add(node);
+        }
     }
 
     public void Dispose()
     {
+        canvas?.Dispose();
         batch.Dispose();
         fanEffect.Dispose();
         scissored.Dispose();
@@ -212,7 +372,7 @@ public sealed class SceneRenderer : IDisposable
         if (dry && image.Picture != null)
         {
             // the picture's texture stays the same object while its texels change
-            sum.Add(image.Picture.Version);
+            itemSum.Add(image.Picture.Version);
         }
 
         var m = ToPixelsOf(image.Node);
@@ -252,10 +412,14 @@ public sealed class SceneRenderer : IDisposable
         var p = SpritePlacement.For(toPixels, local, src.Width, src.Height);
         if (dry)
         {
-            sum.Add(texture);
-            sum.Add(p);
-            sum.Add(src);
-            sum.Add(color);
+            itemSum.Add(texture);
+            itemSum.Add(p);
+            itemSum.Add(src);
+            itemSum.Add(color);
+            itemBounds.Add(toPixels.Apply(new Vector2(local.X, local.Y)));
+            itemBounds.Add(toPixels.Apply(new Vector2(local.XMax, local.Y)));
+            itemBounds.Add(toPixels.Apply(new Vector2(local.X, local.YMax)));
+            itemBounds.Add(toPixels.Apply(new Vector2(local.XMax, local.YMax)));
             return;
         }
 
@@ -275,13 +439,14 @@ public sealed class SceneRenderer : IDisposable
     {
         if (dry)
         {
-            sum.Add(texture);
-            sum.Add(toPixels);
-            sum.Add(color);
+            itemSum.Add(texture);
+            itemSum.Add(toPixels);
+            itemSum.Add(color);
             for (var i = 0; i < n; i++)
             {
-                sum.Add(points[i]);
-                sum.Add(uvs[i]);
+                itemSum.Add(points[i]);
+                itemSum.Add(uvs[i]);
+                itemBounds.Add(toPixels.Apply(points[i]));
             }
 
             Begin();
@@ -375,17 +540,60 @@ public sealed class SceneRenderer : IDisposable
                 var position = new XVector2(at.X + offset.X, at.Y + offset.Y);
                 if (dry)
                 {
-                    sum.Add(run.Text);
-                    sum.Add(text.Size);
-                    sum.Add(position);
-                    sum.Add(color);
-                    sum.Add(text.Rotation);
-                    sum.Add(text.Scale);
+                    itemSum.Add(run.Text);
+                    itemSum.Add(text.Size);
+                    itemSum.Add(position);
+                    itemSum.Add(color);
+                    itemSum.Add(text.Rotation);
+                    itemSum.Add(text.Scale);
+                    var size = text.Font.MeasureString(run.Text, text.Scale);
+                    var (cos, sin) = (MathF.Cos(text.Rotation), MathF.Sin(text.Rotation));
+                    var origin = new Vector2(position.X, position.Y);
+                    itemBounds.Add(origin);
+                    itemBounds.Add(origin + new Vector2(size.X * cos, size.X * sin));
+                    itemBounds.Add(origin + new Vector2(-size.Y * sin, size.Y * cos));
+                    itemBounds.Add(origin + new Vector2((size.X * cos) - (size.Y * sin), (size.X * sin) + (size.Y * cos)));
                     continue;
                 }
 
                 text.Font.DrawText(batch, run.Text, position, color, text.Rotation, XVector2.Zero, text.Scale, 0f, 0f, 0f, TextStyle.None, FontSystemEffect.None, 0);
             }
+        }
+    }
+
+    /// <summary>What one node drew: the sum of its draw calls and the window pixels they cover.</summary>
+    public readonly record struct Drawn(int Sum, XRectangle Pixels);
+
+    // the box of the points a node's draw calls cover, in window pixels
+    private struct Bounds
+    {
+        public static readonly Bounds None = new() { minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue };
+
+        private float minX;
+        private float minY;
+        private float maxX;
+        private float maxY;
+
+        public void Add(Vector2 p)
+        {
+            minX = MathF.Min(minX, p.X);
+            minY = MathF.Min(minY, p.Y);
+            maxX = MathF.Max(maxX, p.X);
+            maxY = MathF.Max(maxY, p.Y);
+        }
+
+        // whole pixels, a pixel more each side for filtering and outlines, within the clip
+        public readonly XRectangle ToPixels(XRectangle clip)
+        {
+            if (minX > maxX || minY > maxY)
+            {
+                return XRectangle.Empty;
+            }
+
+            var left = (int)MathF.Floor(minX) - 2;
+            var top = (int)MathF.Floor(minY) - 2;
+            var box = new XRectangle(left, top, (int)MathF.Ceiling(maxX) + 2 - left, (int)MathF.Ceiling(maxY) + 2 - top);
+            return XRectangle.Intersect(box, clip);
         }
     }
 
