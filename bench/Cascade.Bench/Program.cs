@@ -20,6 +20,9 @@ public static class Program
             case "autoplay":
                 AutoPlays.Run(args[1..]);
                 return;
+            case "window-memory":
+                WindowMemory.Run(args[1..]);
+                return;
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -67,6 +67,9 @@ public sealed class ArtPainter
         return image;
     }
 
+    /// <summary>Drops the picture kept for <paramref name="path"/>: the next <see cref="Get"/> paints it again.</summary>
+    public void Forget(string path) => cache.Remove(path);
+
     /// <summary>Whether <paramref name="path"/> has a PNG under the assets root or a dedicated painter.</summary>
     public bool HasArt(string path) =>
         (FileFor(path) is { } file && File.Exists(file)) || Painters.TryFind(path, out _, out _, out _);

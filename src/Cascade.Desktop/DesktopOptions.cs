@@ -18,7 +18,7 @@ public sealed class DesktopOptions
           --after SECONDS       game seconds before the screenshot (default 2)
           --help                show this text
 
-        Keys: Escape is the back key, F11 switches full screen.
+        Keys: Escape closes the topmost window that has a close button, F11 switches full screen.
         """;
 
     /// <summary>The help text: <see cref="Usage"/> and the names <c>--scene</c> takes.</summary>

@@ -19,4 +19,7 @@ public sealed class PaintedPictures(ArtPainter painter) : IPictureSource
         var image = painter.Get(path);
         return new Picture(image.Width, image.Height, image.Rgba, image.Scale, image.Source == ArtSource.Placeholder);
     }
+
+    /// <inheritdoc />
+    public void Forget(string path) => painter.Forget(path);
 }

@@ -8,4 +8,12 @@ public interface IPictureSource
 {
     /// <summary>The picture of a sprite path.</summary>
     Picture Get(string path);
+
+    /// <summary>
+    /// Lets go of the texels kept for a path once the window holds its own copy (a texture); asked again, the path is
+    /// painted again. Nothing by default.
+    /// </summary>
+    void Forget(string path)
+    {
+    }
 }

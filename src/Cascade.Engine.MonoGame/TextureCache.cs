@@ -5,12 +5,18 @@ namespace Cascade.Engine.MonoGame;
 /// <summary>
 /// Textures by sprite path, each picture asked of the picture source once and uploaded on first use. Also answers the engine's question of a sprite's native size and gives a sprite's texels at
 /// design size, and keeps one texture per pixel picture, uploaded again when the picture changed; the texture of a
-/// picture not drawn in a frame is let go at the frame's end.
+/// picture not drawn in a frame is let go at the frame's end. The texels of a sprite live once, in its texture: the
+/// source lets go of its copy after the upload, and a sprite texture not drawn for <see cref="IdleFrames"/> frames is
+/// let go too (painted again if it comes back), so what a long play has seen does not all stay in memory.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
     private readonly GraphicsDevice device;
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> lastDrawn = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (float Width, float Height)?> sizes = new(StringComparer.Ordinal);
+    private readonly List<string> idle = [];
+    private int frame;
     private readonly Dictionary<PixelPicture, PictureTexture> pictures = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<PixelPicture> drawn = new(ReferenceEqualityComparer.Instance);
     private readonly List<PixelPicture> unused = [];
@@ -36,9 +42,16 @@ public sealed class TextureCache : IDisposable
     /// <summary>A single white texel, for plain rectangles.</summary>
     public Texture2D White { get; }
 
+    /// <summary>Frames a sprite texture may go undrawn before it is let go (a minute at 60 frames a second).</summary>
+    public const int IdleFrames = 3600;
+
+    /// <summary>Sprite textures held now.</summary>
+    public int TextureCount => textures.Count;
+
     /// <summary>The texture of a sprite path (a placeholder picture for a path nobody paints).</summary>
     public Texture2D Get(string path)
     {
+        lastDrawn[path] = frame;
         if (textures.TryGetValue(path, out var texture))
         {
             return texture;
@@ -48,6 +61,8 @@ public sealed class TextureCache : IDisposable
         texture = new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color);
         texture.SetData(image.Rgba);
         textures[path] = texture;
+        sizes[path] = image.IsPlaceholder ? null : (image.DesignWidth, image.DesignHeight);
+        Pictures.Forget(path);
         return texture;
     }
 
@@ -80,6 +95,11 @@ public sealed class TextureCache : IDisposable
     /// <summary>Lets go of the textures of pictures not drawn since the last call (once a frame, after drawing).</summary>
     public void EndFrame()
     {
+        if (++frame % 600 == 0)
+        {
+            ForgetIdle(frame - IdleFrames);
+        }
+
         if (pictures.Count == drawn.Count)
         {
             drawn.Clear();
@@ -118,8 +138,37 @@ public sealed class TextureCache : IDisposable
     /// <summary>The native size of a sprite in design units, or null when only the placeholder exists for it.</summary>
     public (float Width, float Height)? SizeOf(string path)
     {
+        if (sizes.TryGetValue(path, out var known))
+        {
+            return known;
+        }
+
         var image = Pictures.Get(path);
-        return image.IsPlaceholder ? null : (image.DesignWidth, image.DesignHeight);
+        var size = image.IsPlaceholder ? null : ((float Width, float Height)?)(image.DesignWidth, image.DesignHeight);
+        sizes[path] = size;
+        return size;
+    }
+
+    /// <summary>Lets go of the sprite textures last drawn before frame <paramref name="before"/> (counted by <see cref="EndFrame"/>).</summary>
+    public void ForgetIdle(int before)
+    {
+        idle.Clear();
+        foreach (var (path, last) in lastDrawn)
+        {
+            if (last < before)
+            {
+                idle.Add(path);
+            }
+        }
+
+        foreach (var path in idle)
+        {
+            lastDrawn.Remove(path);
+            if (textures.Remove(path, out var texture))
+            {
+                texture.Dispose();
+            }
+        }
     }
 
     public void Dispose()
