@@ -4,7 +4,7 @@ namespace Cascade.Bench;
 
 /// <summary>
 /// The automatic test player on one level: seeded plays until the level is won or the test player has swapped as
-/// many times as the level has moves, each in a world of its own, on threads of this process (one by default, one
+/// many times as the level has moves (and that turn has ended), each in a world of its own, on threads of this process (one by default, one
 /// core). Run as <c>autoplay [LEVEL] [PLAYS] [THREADS]</c>.
 /// </summary>
 public static class AutoPlays
@@ -17,20 +17,8 @@ public static class AutoPlays
         var (results, wall, cpu) = PlayThreads.Run(plays, threads, seed =>
         {
             using var host = new BoardBenchHost(level, seed, headless: true, autoPlay: true);
-            var board = host.Board;
-            var budget = board.maxMoveNum;
-            var stuck = false;
-            while (board.AutoMovesPlayed < budget && !board.m_isWin)
-            {
-                var played = board.AutoMovesPlayed;
-                if (!host.Host.RunUntil(() => board.AutoMovesPlayed > played || board.m_isWin, 90f, skipTime: true))
-                {
-                    stuck = true;
-                    break;
-                }
-            }
-
-            return (Moves: board.AutoMovesPlayed, Won: board.m_isWin, Stuck: stuck);
+            var outcome = host.PlayAutomatically();
+            return (Moves: host.Board.AutoMovesPlayed, outcome.Won, Stuck: outcome.StuckTurns > 0);
         });
 
         var moves = results.Sum(r => r.Moves);

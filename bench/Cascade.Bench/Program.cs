@@ -23,6 +23,9 @@ public static class Program
             case "window-memory":
                 WindowMemory.Run(args[1..]);
                 return;
+            case "difficulty":
+                Difficulty.Run(args[1..]);
+                return;
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
