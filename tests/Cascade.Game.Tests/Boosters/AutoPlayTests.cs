@@ -136,24 +136,41 @@ public sealed class AutoPlayTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(ShippedBoardsTests.Levels), MemberType = typeof(ShippedBoardsTests))]
-    public void TheTestPlayerPlaysEveryShippedLevelWithinItsMovesWithoutAStuckTurnOrAnError(int level)
+    public void TheTestPlayerWinsEveryShippedLevelWithinItsMovesOnTwoSeedsOfThreeWithoutAStuckTurnOrAnError(int level)
     {
-        using var host = new GameTestHost(seed: level);
-        Global.isDebug = true;
-        Global.isOpenAutoTestMode = true;
-        AudioManger.getInstance().isSound = false;
-        EffectPrefabs.Register();
-        var board = BoardFixture.StartLevel(host, level);
-        var budget = MapManager.Instance.GetMapData(level)!.move;
-
-        while (board.AutoMovesPlayed < budget && !board.m_isWin)
+        // a shipped level is tuned so that the test player wins at least 9 plays in 10: one seed of three may lose,
+        // a level it cannot win loses them all
+        var plays = new List<string>();
+        foreach (var seed in (ReadOnlySpan<int>)[level, 1000 + level, 2000 + level])
         {
-            var played = board.AutoMovesPlayed;
-            Assert.True(host.Host.RunUntil(() => board.AutoMovesPlayed > played || board.m_isWin, 90f, skipTime: true),
-                $"level {level}: no move after {played} moves: {DrawnBoard.Picture(board)}");
+            using var host = new GameTestHost(seed);
+            Global.isDebug = true;
+            Global.isOpenAutoTestMode = true;
+            AudioManger.getInstance().isSound = false;
+            EffectPrefabs.Register();
+            var board = BoardFixture.StartLevel(host, level);
+            var budget = MapManager.Instance.GetMapData(level)!.move;
+
+            while (!board.m_isWin)
+            {
+                var played = board.AutoMovesPlayed;
+                var turns = board.TurnsEnded;
+
+                // after the last swap its turn still plays out: a cascade may meet the goals
+                var last = played >= budget;
+                Assert.True(host.Host.RunUntil(() => board.m_isWin || (last ? board.TurnsEnded > turns : board.AutoMovesPlayed > played), 90f, skipTime: true),
+                    $"level {level}, seed {seed}: no {(last ? "turn end" : "move")} after {played} moves: {DrawnBoard.Picture(board)}");
+                if (last)
+                {
+                    break;
+                }
+            }
+
+            Assert.DoesNotContain(host.Logs, line => line.StartsWith("[Error]", StringComparison.Ordinal));
+            plays.Add(board.m_isWin ? $"seed {seed} won with {budget - board.AutoMovesPlayed} of {budget} moves left" : $"seed {seed} lost");
         }
 
-        Assert.DoesNotContain(host.Logs, line => line.StartsWith("[Error]", StringComparison.Ordinal));
-        output.WriteLine($"autoplay level {level}: {(board.m_isWin ? "won" : "not won")} after {board.AutoMovesPlayed} of {budget} moves");
+        output.WriteLine($"autoplay level {level}: {string.Join(", ", plays)}");
+        Assert.True(plays.Count(p => p.EndsWith("left", StringComparison.Ordinal)) >= 2, $"level {level}: {string.Join(", ", plays)}");
     }
 }
