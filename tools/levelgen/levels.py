@@ -2,6 +2,11 @@
 
 Goal numbers left as None are counted from the board (every box, grass tile, jam cell ... placed; ten hits per
 book cabinet). Colour goals ask 15-40 pieces of a colour; blocker goals at most what the board holds or spawns.
+
+Move budgets come from the difficulty measure (README, "Level difficulty"): after a change to a level, regenerate the
+files and run `difficulty N 200 --needed` on the bench; pick the moves within which random valid swaps win the share
+the level's place asks for (levels 6-20 about half to three quarters, 21-60 a fifth to a half, hard levels at the low
+end), no fewer than the test player needs in 95 plays of 100, then check the level with `difficulty N 200`.
 """
 
 LEVELS = {}
@@ -249,7 +254,7 @@ ____.____
 
 # ---- 16-20: cages --------------------------------------------------------------------------------------------
 
-L(16, moves=17, goals=[("red", 25), ("green", 25), ("box", None)], note="cages", board="""
+L(16, moves=17, goals=[("red", 25), ("green", 25), ("box", None)], note="cages beside boxes", board="""
 .........
 .........
 .........
@@ -639,7 +644,7 @@ jj.....jj
 .........
 """)
 
-L(33, moves=19, goals=[("jam", None), ("box", None)], note="jam around cages", board="""
+L(33, moves=19, goals=[("jam", None), ("box", None)], note="jam around cages, boxes below", board="""
 ........
 ........
 ........
@@ -849,7 +854,7 @@ _......._
 __.....__
 """)
 
-L(44, moves=22, spawn=[(11, 2)], goals=[("vase", 12), ("box", None)], note="vases and cages", board="""
+L(44, moves=22, spawn=[(11, 2)], goals=[("vase", 12), ("box", None)], note="vases, boxes and cages", board="""
 .........
 .........
 ..v...v..
@@ -872,7 +877,7 @@ bb.....bb
 """)
 
 L(45, moves=32, diff=2, spawn=[(11, 2)], goals=[("vase", 10), ("jam", None), ("stone", None), ("box", None)],
-  note="super hard: vases, jam and stones", board="""
+  note="super hard: vases, jam, stones and boxes", board="""
 __.....__
 _......._
 ...V.V...
