@@ -7,6 +7,7 @@ using Cascade.Game.Core;
 using Cascade.Game.Core.Audio;
 using Cascade.Game.Core.Config;
 using Cascade.Game.Core.Save;
+using Cascade.Game.Services;
 
 namespace Cascade.Bench;
 
@@ -34,6 +35,9 @@ public sealed class BoardBenchHost : IDisposable
         Board = host.In(() =>
         {
             Log.MinimumLevel = LogLevel.Warning;
+
+            // the settings a fresh data folder gives, without writing their file (a synced write a play)
+            DeveloperSettings.Current = new DeveloperSettings();
             Global.isDebug = autoPlay;
             Global.isOpenAutoTestMode = autoPlay;
             AudioManger.getInstance().isSound = false;
