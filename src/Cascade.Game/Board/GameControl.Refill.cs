@@ -461,18 +461,26 @@ public partial class GameControl
     /// </summary>
     public bool CheckHasFill()
     {
-        for (var c = 0; c < Col_InMap; c++)
+        refillColumnsKnown = KnowColumns();
+        try
         {
-            for (var r = 0; r < Row_InMap; r++)
+            for (var c = 0; c < Col_InMap; c++)
             {
-                if (IsRefillCell(r, c) && Fill(r, c, false))
+                for (var r = 0; r < Row_InMap; r++)
                 {
-                    return true;
+                    if (IsRefillCell(r, c) && Fill(r, c, false))
+                    {
+                        return true;
+                    }
                 }
             }
-        }
 
-        return false;
+            return false;
+        }
+        finally
+        {
+            refillColumnsKnown = false;
+        }
     }
 
     /// <summary>Forgets the pieces spawned per column (all 20 entries).</summary>

@@ -573,9 +573,17 @@ public class Element : Behaviour, IPointerDownHandler, IPointerUpHandler, IDragH
         return t < track.Length ? MathF.BitIncrement(t) : t;
     }
 
-    /// <summary>The landing bounce: down 2 squashed, up 3, down 1, 0.1 s each.</summary>
+    /// <summary>
+    /// The landing bounce: down 2 squashed, up 3, down 1, 0.1 s each. Headless nobody sees it: it is left out, and the
+    /// fall ends as it lands, where the bounce would have left the piece (the landing is timed without it anyway).
+    /// </summary>
     protected static void AppendLandingBounce(NodeTrack track)
     {
+        if (Stage.Headless)
+        {
+            return;
+        }
+
         track.AppendMoveBy(new Vector2(0, -2), 0.1f).JoinScaleTo(new Vector3(1.03f, 0.97f, 1f), 0.1f);
         track.AppendMoveBy(new Vector2(0, 3), 0.1f).JoinScaleTo(Vector3.One, 0.1f);
         track.AppendMoveBy(new Vector2(0, -1), 0.1f).JoinScaleTo(Vector3.One, 0.1f);
