@@ -20,11 +20,12 @@ public partial class GameControl
     public int m_fillDir;
 
     // the refill's watch on what changed: a count that every change of the piece grid during a refill moves on, for
-    // each column the count at the last change in it or within two columns of it, and for each cell the count when
-    // its last step moved nothing
+    // each column the count at the last change in it or within two columns of it, and for each cell (by row, in the
+    // order a pass visits them) the count when its last step moved nothing and whether a pass visits it at all
     private long refillTick;
     private long[] refillChangedAt = [];
     private long[][] refillQuietAt = [];
+    private bool[][] refillVisits = [];
 
     // during a refill on a board without 2 x 2 pieces, for each cell whether its column cannot feed it from above
     // (what CheckColBoard walks up the column to find; closed cells, obstacles, windows and cages stay put meanwhile)
@@ -72,15 +73,12 @@ public partial class GameControl
                 moved = false;
                 for (var c = 0; c < Col_InMap; c++)
                 {
+                    var visit = refillVisits[c];
+                    var quietRow = refillQuietAt[c];
                     for (var r = 0; r < Row_InMap; r++)
                     {
-                        if (!IsRefillCell(r, c) || Jump_Arr[r][c] >= 1)
-                        {
-                            continue;
-                        }
-
-                        ref var quiet = ref refillQuietAt[r][c];
-                        if (quiet >= start && refillChangedAt[r] <= quiet && !RefillTriesEveryCell)
+                        ref var quiet = ref quietRow[r];
+                        if (!visit[r] || (quiet >= start && refillChangedAt[r] <= quiet && !RefillTriesEveryCell))
                         {
                             continue;
                         }
@@ -121,16 +119,29 @@ public partial class GameControl
         return result;
     }
 
-    // a refill starts: every cell must be tried again (the board changed since the last one); returns the start count
+    // a refill starts: every cell must be tried again (the board changed since the last one); notes the cells a pass
+    // visits (plain cells without obstacle, window or cage that no thrown piece reserved: none of that changes during
+    // the passes); returns the start count
     private long BeginRefillWatch()
     {
-        if (refillChangedAt.Length != Row_InMap || refillQuietAt.Length == 0 || refillQuietAt[0].Length != Col_InMap)
+        if (refillChangedAt.Length != Row_InMap || refillQuietAt.Length != Col_InMap)
         {
             refillChangedAt = new long[Row_InMap];
-            refillQuietAt = new long[Row_InMap][];
+            refillQuietAt = new long[Col_InMap][];
+            refillVisits = new bool[Col_InMap][];
+            for (var c = 0; c < Col_InMap; c++)
+            {
+                refillQuietAt[c] = new long[Row_InMap];
+                refillVisits[c] = new bool[Row_InMap];
+            }
+        }
+
+        for (var c = 0; c < Col_InMap; c++)
+        {
+            var visit = refillVisits[c];
             for (var r = 0; r < Row_InMap; r++)
             {
-                refillQuietAt[r] = new long[Col_InMap];
+                visit[r] = IsRefillCell(r, c) && Jump_Arr[r][c] < 1;
             }
         }
 
