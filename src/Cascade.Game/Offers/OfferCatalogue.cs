@@ -29,6 +29,9 @@ public static class OfferCatalogue
     /// <summary>The remove-ads offer.</summary>
     public static OfferBundle RemoveAds { get; } = new("RemoveAdsOfferId", "remove_ads_offer", "No Ads Offer", 2.99f);
 
+    // the team packs' names in the store, by row
+    private static readonly string[] TeamPackTitles = ["Star", "Orvy", "Super"];
+
     /// <summary>The prices the circle pack's eight price steps book, from the cheapest.</summary>
     public static readonly float[] CiclePackPrices = [2.99f, 4.99f, 5.99f, 8.99f, 9.99f, 14.99f, 19.99f, 49.99f];
 
@@ -53,7 +56,8 @@ public static class OfferCatalogue
     public static OfferBundle RevivePack(int index) => RowBundle(RevivePackConfigs, "RevivePackOfferId", "revive_pack_", "Revive Pack", index);
 
     /// <summary>Row <paramref name="index"/> (0 star, 1 orvy, 2 super) of the team packs, booked at its row's price.</summary>
-    public static OfferBundle TeamPack(int index) => RowBundle(TeamPackConfigs, "TeamPackOfferId", "team_pack_", "Team Pack", index);
+    public static OfferBundle TeamPack(int index) =>
+        Numbered("TeamPackOfferId", "team_pack_", TeamPackTitles[Math.Clamp(index, 0, TeamPackTitles.Length - 1)] + " Team Pack", index, OfferRows.Row(TeamPackConfigs, index)?.price ?? 0f);
 
     /// <summary>Every bundle, for the store's catalogue: one per row of the pack assets.</summary>
     public static IEnumerable<OfferBundle> All()

@@ -133,7 +133,7 @@ public static class FeedScreens
         row.SetActive(false);
         Picture(row, "Bg", "team/row", 0, 0, RowWidth, 170);
         var picture = Picture(row, "Gift", gift, -240, 0, 124, 124).Node;
-        var (buyer, _) = Names(row, -160, 46, 320);
+        var (buyer, _) = Names(row, -170, 46, 320);
         Text(row, "Caption", caption, 26, -10, 8, 320, Ink, TextAnchor.MiddleLeft);
         Text(row, "Prize", prize, 22, -10, -34, 320, SoftInk, TextAnchor.MiddleLeft);
         var claim = Box(row, "Claim", 215, 0, 160, 90);

@@ -16,8 +16,8 @@ public static class InboxScreens
         var root = LayerBuilder.Begin(parent, "FreeLives", new Vector2(640, 1000));
         var bg = root.Find("bg")!;
         LayerBuilder.Title(bg, "Free Lives");
-        Picture(bg, "Heart", "UI/common/heart", -60, 360, 90, 90);
-        var total = Text(bg, "Total", "0", 44, 30, 360, 120, Ink, TextAnchor.MiddleLeft);
+        Picture(bg, "Heart", "UI/common/heart", -40, 360, 90, 90);
+        var total = Text(bg, "Total", "0", 44, 75, 360, 120, Ink, TextAnchor.MiddleLeft);
         Paragraph(bg, "Hint", "Lives your teammates sent you", 26, 0, 290, 540, 50, SoftInk);
 
         var frame = Box(bg, "ListFrame", 0, -40, 580, 600);
@@ -28,7 +28,7 @@ public static class InboxScreens
         var template = Box(bg, "Item", 0, 0, 540, 110);
         Picture(template, "Bg", "team/row", 0, 0, 540, 110);
         var heart = Picture(template, "Heart", "UI/common/heart", -210, 0, 76, 76).Node;
-        var name = Text(template, "Name", string.Empty, 30, -50, 0, 240, Ink, TextAnchor.MiddleLeft);
+        var name = Text(template, "Name", string.Empty, 30, -35, 0, 240, Ink, TextAnchor.MiddleLeft);
         var take = Pill(template, "AddBtn", "Take", 185, 0, "green", 150, 80);
         var item = template.Add<LiveItem>();
         (item.m_nameText, item.m_addBtn, item.m_heartObj) = (name, take, heart);
