@@ -121,6 +121,18 @@ public static class DeveloperLayout
         return root;
     }
 
+    /// <summary>
+    /// Puts the win screen's automatic-play overlay just above the double-coins group: the win screen moves that group
+    /// and the continue button by the level, and only above the group is there room for the overlay at every level
+    /// (below it lie the continue button, the win streak panel and the debug panel's buttons).
+    /// </summary>
+    public static void PlaceWinOverlay(Node overlay, Node doubleGroup)
+    {
+        const float gap = 8f;
+        var top = doubleGroup.LocalXY.Y + (doubleGroup.Size.Y * (1f - doubleGroup.Pivot.Y));
+        overlay.LocalXY = new Vector2(overlay.LocalXY.X, top + gap + (overlay.Size.Y * overlay.Pivot.Y));
+    }
+
     private static Label InfoLabel(Node parent, string name, float left, float y, float w)
     {
         var label = Text(parent, name, string.Empty, left + (w / 2f), y, w, 34, Color.White, TextAnchor.MiddleLeft);

@@ -25,46 +25,6 @@ public sealed class SideColumnTests
 
     private static List<Node> Shown(Node column) => column.Children.Where(n => n.ActiveSelf).ToList();
 
-    // what a player sees of a node and the nodes under it: the boxes of its shown pictures and texts
-    private static IEnumerable<(string Name, Rect Box)> Drawn(Node node)
-    {
-        if (!node.ActiveInHierarchy)
-        {
-            yield break;
-        }
-
-        var image = node.Get<Image>();
-        var box = DrawOrder.WorldRect(node);
-        if (image is { } i && i.Color.A > 0.05f && box.Width > 0 && box.Height > 0)
-        {
-            yield return (node.Name, box);
-        }
-
-        if (node.Get<Label>() is { Text.Length: > 0 } label && node.Size.X > 0 && node.Size.Y > 0)
-        {
-            yield return (node.Name + " text", TextBox(label, box));
-        }
-
-        foreach (var child in node.Children)
-        {
-            foreach (var drawn in Drawn(child))
-            {
-                yield return drawn;
-            }
-        }
-    }
-
-    // the part of a label's box its text takes, placed by its alignment
-    private static Rect TextBox(Label label, Rect box)
-    {
-        var scale = box.Width / label.Node.Size.X;
-        var w = MathF.Min(label.PreferredWidth * scale, box.Width);
-        var h = MathF.Min(label.PreferredHeight * scale, box.Height);
-        var x = box.X + ((box.Width - w) * TextAnchors.Horizontal(label.Alignment));
-        var y = box.YMax - h - ((box.Height - h) * TextAnchors.Vertical(label.Alignment));
-        return new Rect(x, y, w, h);
-    }
-
     public static TheoryData<string, DateTime, int> Arrivals => new()
     {
         { "a Thursday at level 300: five buttons a side, both columns at 0.9", Mon.AddDays(3), 300 },
@@ -82,21 +42,13 @@ public sealed class SideColumnTests
         var bar = control.m_bookPanel!;
         Assert.True(bar.ActiveInHierarchy, arrival);
 
-        var barParts = bar.Children.SelectMany(Drawn).ToList();
+        var barParts = bar.Children.SelectMany(DrawnParts.Of).ToList();
         Assert.NotEmpty(barParts);
         var buttons = Shown(control.m_leftPanel!).Concat(Shown(control.m_rightPanel!)).ToList();
         Assert.True(buttons.Count >= 5, arrival);
         foreach (var button in buttons)
         {
-            var parts = Drawn(button).Append((button.Name, DrawOrder.WorldRect(button)));
-            foreach (var (name, box) in parts)
-            {
-                foreach (var (barName, barBox) in barParts)
-                {
-                    var overlap = box.Intersect(barBox);
-                    Assert.True(overlap.Width * overlap.Height <= 0f, $"{arrival}: the bar's {barName} {barBox} covers {button.Name}'s {name} {box}");
-                }
-            }
+            DrawnParts.AssertApart(arrival, DrawnParts.Of(button).Append((button.Name, DrawOrder.WorldRect(button))), barParts);
         }
     }
 

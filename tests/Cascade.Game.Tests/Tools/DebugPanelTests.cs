@@ -369,6 +369,28 @@ public sealed class DebugPanelTests
         Assert.Equal(8, GameControl.Instance!.curLevel);
     }
 
+    [Theory]
+    [InlineData(30)] // with the win streak panel, raised above the banner
+    [InlineData(10)] // without it: the double-coins button higher
+    public void TheAutomaticPlayOverlayLeavesTheWinScreenAndTheDebugPanelClear(int level)
+    {
+        using var host = new GameTestHost();
+        var panel = DeveloperFixture.Board(host, level: level, autoPlay: true);
+        var board = GameControl.Instance!;
+        Assert.True(host.Host.RunUntil(() => board.m_touchEnble, 5f));
+        board.ImmediateWin();
+        LevelEndBoards.RunToWinScreen(host, board);
+        EventManager.Instance.TriggerEvent("ShowBanner");
+        host.Step(3f); // the coins counted, continue and the streak panel in place
+        var win = board.WinLayer!;
+        var overlay = win.GetAllInChildren<TestModeWinBg>(includeInactive: true).Single().Node;
+        Assert.True(overlay.ActiveInHierarchy);
+
+        var mine = DrawnParts.Of(overlay).ToList();
+        var screen = win.Children.Where(n => n != overlay).SelectMany(n => n.Name == "Guang" ? n.Children.SelectMany(DrawnParts.Of) : DrawnParts.Of(n));
+        DrawnParts.AssertApart($"level {level}", mine, screen.Concat(DrawnParts.Of(panel.Node.Find("Buttons")!)));
+    }
+
     [Fact]
     public void TheWinScreenHasNoOverlayWithoutAutomaticPlayAndTheOverlayHidesWhenPlayIsOff()
     {

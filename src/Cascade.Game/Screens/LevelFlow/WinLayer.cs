@@ -201,9 +201,14 @@ public sealed class WinLayer : Behaviour
         SaveManager.Instance.GetGameProgress().levelFailCount = 0;
         SaveManager.Instance.SaveGameData();
         KavroSdk.Instance.UserDataUpdata();
-        if (Global.isDebug && Global.isOpenAutoTestMode)
+        if (Global.isDebug && Global.isOpenAutoTestMode && m_testAuto != null)
         {
-            m_testAuto?.SetActive(true);
+            if (m_doubleBg != null)
+            {
+                Tools.DeveloperLayout.PlaceWinOverlay(m_testAuto, m_doubleBg);
+            }
+
+            m_testAuto.SetActive(true);
         }
     }
 
