@@ -221,14 +221,16 @@ public sealed class DisplayWidgetTests
     [InlineData(3, "Reward/box_3_small")]
     [InlineData(6, "Reward/box_6_small")]
     [InlineData(9, "Reward/box_6_small")]
-    public void AChestShowsItsKindUpToSixWithoutBackgrounds(int kind, string sprite)
+    public void AChestShowsItsKindUpToSixWithoutBackgroundsOrACount(int kind, string sprite)
     {
         using var game = new GameTestHost();
         var item = Icon();
+        item.InitStep(new RewardStep(RewardType.Rocket, -15)); // the icon showed a reward before: "15m"
 
         item.InitBox(kind);
 
         Assert.Equal(sprite, item.m_iconImage!.SpritePath);
         Assert.False(item.Node.Find("unlimtBg")!.ActiveSelf);
+        Assert.Equal(string.Empty, item.m_numText!.Text);
     }
 }

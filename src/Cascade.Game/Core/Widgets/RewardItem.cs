@@ -78,12 +78,13 @@ public sealed class RewardItem : Behaviour
         }
     }
 
-    /// <summary>Shows the chest picture of a kind (kinds above 6 show kind 6), without the backgrounds.</summary>
+    /// <summary>Shows the chest picture of a kind (kinds above 6 show kind 6), without the backgrounds or a count.</summary>
     public void InitBox(int kind)
     {
         Node.Find("unlimtBg")?.SetActive(false);
         Node.Find("unlimtBg2")?.SetActive(false);
         SetIcon(string.Format(CultureInfo.InvariantCulture, "Reward/box_{0}_small", Math.Min(kind, 6)));
+        m_numText?.Text = string.Empty;
     }
 
     /// <summary>Does nothing (chest screens call it).</summary>
