@@ -9,8 +9,6 @@ namespace Cascade.Game.Tests.Events.Race;
 /// <summary>The race save file "/SkyRaceConfig.save": first run, round trip, the platform's own files, damage, and the join time under changing cultures.</summary>
 public sealed class RaceRecordTests : IDisposable
 {
-    private const string Library = "Assembly-CSharp, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null";
-
     private static readonly string[] RaceMembers =
     [
         "isAppear", "isOpen", "isStart", "startLevel", "currLevel", "userLists", "start_day", "joinRaceTime", "rewardCount", "EndCount",
@@ -187,22 +185,11 @@ public sealed class RaceRecordTests : IDisposable
     // the second bot's class metadata points back to the first's, and the array's two empty slots are one null run.
     private static byte[] PlatformRaceFile(string joinTime)
     {
-        var listName = $"System.Collections.Generic.List`1[[SkyRaceUserInfo, {Library}]]";
+        var listName = $"System.Collections.Generic.List`1[[SkyRaceUserInfo, {PlatformStream.Library}]]";
         using var stream = new MemoryStream();
         using (var w = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true))
         {
-            w.Write((byte)0);
-            w.Write(1);
-            w.Write(-1);
-            w.Write(1);
-            w.Write(0);
-            w.Write((byte)12);
-            w.Write(2);
-            w.Write(Library);
-
-            w.Write((byte)5);
-            w.Write(1);
-            w.Write("SkyRaceData");
+            PlatformStream.Begin(w, "SkyRaceData");
             w.Write(RaceMembers.Length);
             foreach (var name in RaceMembers)
             {
