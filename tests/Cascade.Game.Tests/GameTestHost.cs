@@ -32,6 +32,18 @@ public sealed class GameTestHost : IDisposable
     /// <summary>The full path of a file in the data folder from its game name ("/GameConfig.save").</summary>
     public static string DataFile(string gameName) => Paths.InPersistent(gameName);
 
+    /// <summary>
+    /// Fresh layer parents (<see cref="Global.UIRoot"/>, then <see cref="Global.UIRoot2"/>) in a canvas of the design
+    /// screen's size under <paramref name="root"/>, the scene root when none; returns the canvas.
+    /// </summary>
+    public static Node LayerRoots(Node? root = null)
+    {
+        var canvas = new Node("Canvas", root ?? Stage.SceneRoot) { Size = new System.Numerics.Vector2(Stage.DesignWidth, Stage.DesignHeight) };
+        Global.UIRoot = new Node("UIRoot", canvas) { Size = canvas.Size };
+        Global.UIRoot2 = new Node("UIRoot2", canvas) { Size = canvas.Size };
+        return canvas;
+    }
+
     /// <summary>Runs one frame.</summary>
     public void Frame(float? seconds = null) => Host.Frame(seconds);
 

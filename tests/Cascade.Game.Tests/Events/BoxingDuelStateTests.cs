@@ -132,7 +132,7 @@ public sealed class BoxingDuelStateTests
     public void TheTimerStepsEvery2SecondsInEverySceneOnceStarted()
     {
         using var f = new DuelFixture();
-        Scenes.Register("DuelOtherScene", DuelFixture.Roots);
+        Scenes.Register("DuelOtherScene", root => GameTestHost.LayerRoots(root));
         DuelFixture.Running(0, maxHp: 100_000, nextHitAt: 10);
         DuelFixture.Manager.StartTimer();
         f.Host.LoadScene("DuelOtherScene");
@@ -154,7 +154,7 @@ public sealed class BoxingDuelStateTests
         DuelFixture.Running(400, maxHp: 100_000, nextHitAt: 350);
         DuelFixture.Manager.SaveData();
         Singletons.ResetAll(); // a new process: the record comes from its file, no timer runs
-        DuelFixture.Roots();
+        GameTestHost.LayerRoots();
         Assert.False(BoxingDuelManager.Instance.isTiming);
 
         Templates.Instantiate(DuelScreens.ButtonPath, Global.UIRoot);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Cascade.Engine;
 using Cascade.Game.Core;
 using Cascade.Game.Core.Save;
@@ -23,7 +22,7 @@ internal sealed class DuelFixture : IDisposable
         FlowScreens.Register();
         DuelScreens.Register();
         Cascade.Game.Teams.TeamLogos.Register();
-        Roots();
+        GameTestHost.LayerRoots();
     }
 
     public GameTestHost Game { get; }
@@ -35,14 +34,6 @@ internal sealed class DuelFixture : IDisposable
     public static BoxingDuelData D => Manager.GetBoxingDuelData();
 
     public static int Coins => SaveManager.Instance.GetWalletData().coin;
-
-    /// <summary>Fresh layer roots under <paramref name="root"/> (the scene root when none).</summary>
-    public static void Roots(Node? root = null)
-    {
-        var canvas = new Node("Canvas", root ?? Stage.SceneRoot) { Size = new Vector2(Stage.DesignWidth, Stage.DesignHeight) };
-        Global.UIRoot = new Node("UIRoot", canvas) { Size = canvas.Size };
-        Global.UIRoot2 = new Node("UIRoot2", canvas) { Size = canvas.Size };
-    }
 
     /// <summary>A running duel of the weekend that began <paramref name="secondsAgo"/> ago with the given totals.</summary>
     public static BoxingDuelData Running(int secondsAgo, int own = 0, int user = 0, int maxHp = 200, int nextHitAt = 100_000)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Cascade.Engine;
 using Cascade.Game.Core;
 using Cascade.Game.Core.Config;
@@ -16,9 +15,7 @@ internal sealed class EventFixture : IDisposable
     public EventFixture(DateTime? now = null, int seed = 1)
     {
         Game = new GameTestHost(seed, now);
-        var canvas = new Node("Canvas", Stage.SceneRoot) { Size = new Vector2(Stage.DesignWidth, Stage.DesignHeight) };
-        Global.UIRoot = new Node("UIRoot", canvas) { Size = canvas.Size };
-        Global.UIRoot2 = new Node("UIRoot2", canvas) { Size = canvas.Size };
+        GameTestHost.LayerRoots();
         RewardScreens.Register();
         Cascade.Game.Services.ServiceTemplates.Register();
         Cascade.Game.Board.Clear.TutorialTemplates.Register();

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Cascade.Engine;
 using Cascade.Engine.Testing;
 using Cascade.Game.Core;
@@ -26,12 +25,7 @@ internal sealed class FlowFixture : IDisposable
             LoadingLayer.Register();
         }
 
-        Scenes.Register(SceneName, root =>
-        {
-            var canvas = new Node("Canvas", root) { Size = new Vector2(Stage.DesignWidth, Stage.DesignHeight) };
-            Global.UIRoot = new Node("UIRoot", canvas) { Size = canvas.Size };
-            Global.UIRoot2 = new Node("UIRoot2", canvas) { Size = canvas.Size };
-        });
+        Scenes.Register(SceneName, root => GameTestHost.LayerRoots(root));
         Game.LoadScene(SceneName);
         SetLevel(level);
     }

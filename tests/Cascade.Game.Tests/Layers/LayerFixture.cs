@@ -11,9 +11,7 @@ internal sealed class LayerFixture : IDisposable
     public LayerFixture()
     {
         Game = new GameTestHost();
-        var canvas = new Node("Canvas", Stage.SceneRoot) { Size = new Vector2(Stage.DesignWidth, Stage.DesignHeight) };
-        Global.UIRoot = new Node("UIRoot", canvas) { Size = canvas.Size };
-        Global.UIRoot2 = new Node("UIRoot2", canvas) { Size = canvas.Size };
+        GameTestHost.LayerRoots();
         EventManager.Instance.AddEventListener(UIManager.UiPopEvent, info => PopRequests.Add(info));
         EventManager.Instance.AddEventListener(BaseUI.ChangeCoinEvent, () => CoinChanges++);
     }

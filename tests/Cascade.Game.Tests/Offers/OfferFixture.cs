@@ -1,4 +1,3 @@
-using System.Numerics;
 using Cascade.Engine;
 using Cascade.Game.Core;
 using Cascade.Game.Core.Save;
@@ -26,9 +25,7 @@ internal sealed class OfferFixture : IDisposable
         Game.Frame();
         ShopScreens.Register();
         OfferTemplates.Register();
-        var canvas = new Node("Canvas", Stage.SceneRoot) { Size = new Vector2(Stage.DesignWidth, Stage.DesignHeight) };
-        Global.UIRoot = new Node("UIRoot", canvas) { Size = canvas.Size };
-        Global.UIRoot2 = new Node("UIRoot2", canvas) { Size = canvas.Size };
+        GameTestHost.LayerRoots();
         Global.curLevel = level;
         Wallet.curLevel = level;
         Store = new ScriptedStore();

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Cascade.Engine;
 using Cascade.Game.Core;
 using Cascade.Game.Core.Save;
@@ -20,9 +19,7 @@ internal sealed class OfferWindowFixture : IDisposable
         RewardScreens.Register();
         ServiceTemplates.Register();
         OfferTemplates.Register();
-        var canvas = new Node("Canvas", Stage.SceneRoot) { Size = new Vector2(Stage.DesignWidth, Stage.DesignHeight) };
-        Global.UIRoot = new Node("UIRoot", canvas) { Size = canvas.Size };
-        Global.UIRoot2 = new Node("UIRoot2", canvas) { Size = canvas.Size };
+        GameTestHost.LayerRoots();
         StorePlatform.Store = Store;
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Cascade.Engine;
 using Cascade.Game.Core;
 using Cascade.Game.Core.Config;
@@ -14,9 +13,7 @@ internal sealed class RewardFixture : IDisposable
     public RewardFixture(DateTime? now = null)
     {
         Game = new GameTestHost(now: now);
-        var canvas = new Node("Canvas", Stage.SceneRoot) { Size = new Vector2(Stage.DesignWidth, Stage.DesignHeight) };
-        Global.UIRoot = new Node("UIRoot", canvas) { Size = canvas.Size };
-        Global.UIRoot2 = new Node("UIRoot2", canvas) { Size = canvas.Size };
+        GameTestHost.LayerRoots();
         RewardScreens.Register();
         EventManager.Instance.AddEventListener(MainControl.OnGetRewardEvent, info => FlyIns.Add((RewardConfig)info!));
         EventManager.Instance.AddEventListener(MainControl.StartButtonActionEvent, () => StartButtonActions++);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text;
 using Cascade.Engine;
 using Cascade.Game.Core;
@@ -22,9 +21,7 @@ internal sealed class PassFixture : IDisposable
     public PassFixture(DateTime? now = null, int seed = 1)
     {
         Game = new GameTestHost(seed, now ?? new DateTime(2026, 6, 10, 10, 0, 0));
-        var canvas = new Node("Canvas", Stage.SceneRoot) { Size = new Vector2(Stage.DesignWidth, Stage.DesignHeight) };
-        Global.UIRoot = new Node("UIRoot", canvas) { Size = canvas.Size };
-        Global.UIRoot2 = new Node("UIRoot2", canvas) { Size = canvas.Size };
+        GameTestHost.LayerRoots();
         RewardScreens.Register();
         Cascade.Game.Services.ServiceTemplates.Register();
         Cascade.Game.Screens.Shop.ShopScreens.Register();

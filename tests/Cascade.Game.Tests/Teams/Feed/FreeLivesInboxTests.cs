@@ -19,9 +19,7 @@ public sealed class FreeLivesInboxTests
         TeamScreens.Register();
         ScreenTemplates.Register();
         Cascade.Game.Services.ServiceTemplates.Register();
-        var canvas = new Node("Canvas") { Size = new Vector2(Stage.DesignWidth, Stage.DesignHeight) };
-        Global.UIRoot = new Node("UIRoot", canvas) { Size = canvas.Size };
-        Global.UIRoot2 = new Node("UIRoot2", canvas) { Size = canvas.Size };
+        GameTestHost.LayerRoots();
         Global.lifePos = new Vector3(-175f, 650f, 0f);
         SaveManager.Instance.GetWalletData().energy = lives;
         UserManager.Instance.GetUserConfig().helpInfoList!.AddRange(helps);
