@@ -523,31 +523,10 @@ public sealed class Node
     public Node Clone(Node? newParent = null)
     {
         // one map serves every clone (a clone made inside another's OnCloned gets its own)
-        var map = spareCloneMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        spareCloneMap = null;
+        var map = TakeCloneMap();
         var target = newParent ?? World.Stage.DefaultParent;
         var copy = CopyTree(map, target?.World ?? World);
-        foreach (var pair in map)
-        {
-            if (pair.Value is Behaviour b)
-            {
-                b.RemapReferences(map);
-            }
-        }
-
-        map.Clear();
-        spareCloneMap = map;
-
-        if (target != null)
-        {
-            copy.AttachTo(target, target.children.Count);
-        }
-        else
-        {
-            copy.RefreshActive(copy.activeSelf);
-        }
-
-        return copy;
+        return FinishCopy(copy, map, target);
     }
 
     /// <summary>
@@ -568,10 +547,26 @@ public sealed class Node
             return Clone(newParent);
         }
 
-        var map = spareCloneMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        spareCloneMap = null;
+        var map = TakeCloneMap();
         next = 0;
         var copy = RebuildTree(map, spare, ref next);
+        return FinishCopy(copy, map, target);
+    }
+
+    /// <summary>The map of originals to copies, the one kept from the last copy when no copy is using it.</summary>
+    private static Dictionary<object, object> TakeCloneMap()
+    {
+        var map = spareCloneMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        spareCloneMap = null;
+        return map;
+    }
+
+    /// <summary>
+    /// The end of a copy: references inside the copied subtree are pointed at the copies, the map is kept for the next
+    /// copy, and the copy goes under <paramref name="target"/> (or stands alone when there is none).
+    /// </summary>
+    private static Node FinishCopy(Node copy, Dictionary<object, object> map, Node? target)
+    {
         foreach (var pair in map)
         {
             if (pair.Value is Behaviour b)
