@@ -74,14 +74,6 @@ public abstract class BookHeaderLayer : BaseUI
     /// <summary>The countdown; at 0 or less it stops and the layer hides.</summary>
     public void OnTimer()
     {
-        m_totalTime = BookProgress.ShowCountdown(m_timeText, m_recordTime);
-        if (m_totalTime > 0)
-        {
-            return;
-        }
-
-        timer?.Cancel();
-        timer = null;
-        Node.SetActive(false);
+        m_totalTime = BookProgress.CountdownTick(m_timeText, m_recordTime, ref timer, Node);
     }
 }

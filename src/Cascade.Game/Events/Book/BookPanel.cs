@@ -190,16 +190,11 @@ public sealed class BookPanel : Behaviour
     /// <summary>The countdown; at the end of the half the bar hides and 2 s later comes back with the next half.</summary>
     public void OnTimer()
     {
-        m_totalTime = BookProgress.ShowCountdown(m_timeText, m_recordTime);
-        if (m_totalTime > 0)
+        m_totalTime = BookProgress.CountdownTick(m_timeText, m_recordTime, ref timer, Node);
+        if (m_totalTime <= 0)
         {
-            return;
+            Scheduler.Delay(Node, 2f, BookReStart);
         }
-
-        timer?.Cancel();
-        timer = null;
-        Node.SetActive(false);
-        Scheduler.Delay(Node, 2f, BookReStart);
     }
 
     /// <summary>The next half: the record and the bar afresh, and the bar shows again.</summary>

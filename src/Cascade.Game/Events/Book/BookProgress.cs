@@ -69,6 +69,23 @@ public static class BookProgress
         return left;
     }
 
+    /// <summary>
+    /// One tick of a countdown to <paramref name="end"/> shown on <paramref name="text"/>; once it has run out the ticks
+    /// stop and <paramref name="node"/> hides. Returns the seconds left.
+    /// </summary>
+    public static int CountdownTick(Label? text, DateTime end, ref TimerHandle? timer, Node node)
+    {
+        var left = ShowCountdown(text, end);
+        if (left <= 0)
+        {
+            timer?.Cancel();
+            timer = null;
+            node.SetActive(false);
+        }
+
+        return left;
+    }
+
     /// <summary>The bar's size for <paramref name="score"/> of <paramref name="needs"/>: full height, width in proportion, between 0 and full.</summary>
     public static Vector2 BarSize(int score, int needs, Vector2 full) =>
         new(full.X * Math.Clamp(needs > 0 ? score / (float)needs : 1f, 0f, 1f), full.Y);
