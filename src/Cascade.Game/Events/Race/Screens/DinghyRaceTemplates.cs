@@ -93,18 +93,10 @@ public static class DinghyRaceTemplates
         RaceScreens.Picture(node, "track", own ? "UI/DinghyRace/track_own" : "UI/DinghyRace/track", new Vector2(140, 560), new Vector2(0, 400));
         var logo = RaceScreens.Picture(node, "logo", RaceScreens.NoLogo, new Vector2(64, 64), new Vector2(0, 72));
         var name = RaceScreens.Text(node, "name", "", 20, new Vector2(0, 18), new Vector2(150, 28));
-        name.Wrap = false;
         var rank = RaceScreens.PlaceBadge(node, "rank", 60, new Vector2(0, 694));
         var boat = RaceScreens.Picture(node, "boat", own ? "UI/DinghyRace/boat_own" : "UI/DinghyRace/boat", new Vector2(80, 90), new Vector2(DinghyUserItem.StartPoint.X, DinghyUserItem.StartPoint.Y));
         var lv = RaceScreens.Text(boat.Node, "lv", "0", 24, new Vector2(8, -26), new Vector2(50, 30));
-        lv.Wrap = false;
-        var row = node.Add<DinghyUserItem>();
-        row.nameText = name;
-        row.lvText = lv;
-        row.teamImage = logo;
-        row.ballenObj = boat.Node;
-        row.rankObj = rank.Node;
-        return row;
+        return RaceScreens.Row<DinghyUserItem>(node, logo, name, boat, lv, rank);
     }
 
     private static Node BuildUserFinish(Node parent)

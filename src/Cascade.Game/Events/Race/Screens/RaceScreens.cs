@@ -60,6 +60,24 @@ public static class RaceScreens
         return badge;
     }
 
+    /// <summary>
+    /// A racer's row on <paramref name="node"/>: its team logo, one-line name, the mover carrying the one-line level
+    /// count, and the place badge.
+    /// </summary>
+    public static T Row<T>(Node node, Image logo, Label name, Image mover, Label lv, RaceRankCtrl rank)
+        where T : RaceRow, new()
+    {
+        name.Wrap = false;
+        lv.Wrap = false;
+        var row = node.Add<T>();
+        row.nameText = name;
+        row.lvText = lv;
+        row.teamImage = logo;
+        row.ballenObj = mover.Node;
+        row.rankObj = rank.Node;
+        return row;
+    }
+
     /// <summary>A join layer: the race's scene, its rules, the start button (first-race look <paramref name="bonusSprite"/>) and close.</summary>
     public static Node JoinLayer<T>(Node parent, string path, string title, string banner, string rules, string bonusSprite)
         where T : RaceJoinLayer, new()

@@ -90,17 +90,9 @@ public static class SkyRaceTemplates
         RaceScreens.Picture(node, "flag", "UI/skyrace/flag", new Vector2(36, 92), new Vector2(215, 4));
         var logo = RaceScreens.Picture(node, "logo", RaceScreens.NoLogo, new Vector2(70, 70), new Vector2(-235, 12));
         var name = RaceScreens.Text(node, "name", "", 20, new Vector2(-232, -40), new Vector2(130, 28));
-        name.Wrap = false;
         var rank = RaceScreens.PlaceBadge(node, "rank", 46, new Vector2(-192, 38));
         var balloon = RaceScreens.Picture(node, "balloon", own ? "UI/skyrace/balloon_own" : "UI/skyrace/balloon_" + index, new Vector2(72, 90), new Vector2(-150, 4));
         var lv = RaceScreens.Text(balloon.Node, "lv", "0", 24, new Vector2(0, 14), new Vector2(60, 32));
-        lv.Wrap = false;
-        var row = node.Add<SkyUserItem>();
-        row.nameText = name;
-        row.lvText = lv;
-        row.teamImage = logo;
-        row.ballenObj = balloon.Node;
-        row.rankObj = rank.Node;
-        return row;
+        return RaceScreens.Row<SkyUserItem>(node, logo, name, balloon, lv, rank);
     }
 }
