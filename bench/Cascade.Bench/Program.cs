@@ -25,6 +25,9 @@ public static class Program
             case "autoplay":
                 AutoPlays.Run(args[1..]);
                 return 0;
+            case "startup":
+                StartUp.Run(args[1..]);
+                return 0;
             case "window-memory":
                 WindowMemory.Run(args[1..]);
                 return 0;

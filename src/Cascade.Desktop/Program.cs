@@ -65,6 +65,8 @@ public static class Program
             game.Activated += (_, _) => AppFocus.Set(true);
             game.Deactivated += (_, _) => AppFocus.Set(false);
             game.Run();
+            var (longest, at) = game.LongestFrame;
+            Log.Info($"window: {game.FramesDrawn} frames drawn; the longest frame took {longest:F2} s, {at:F1} s after the window was made");
             GameSetup.Shutdown();
             if (options.Screenshot == null)
             {

@@ -44,6 +44,7 @@ public sealed class CascadeWindow : Game
     private bool warmed;
     private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
     private volatile bool closeAsked;
+    private double lastFrame;
 
     /// <summary>A window with the given options; <see cref="Game.Run()"/> opens it.</summary>
     public CascadeWindow(WindowOptions options)
@@ -73,6 +74,12 @@ public sealed class CascadeWindow : Game
 
     /// <summary>Frames drawn so far; a frame that would look like the last one is not drawn.</summary>
     public int FramesDrawn { get; private set; }
+
+    /// <summary>
+    /// The longest time between two frames since the first frame was shown, and when it began (seconds since the
+    /// window was made): a stall the player saw.
+    /// </summary>
+    public (double Seconds, double At) LongestFrame { get; private set; }
 
     /// <summary>True while the window fills the screen.</summary>
     public bool IsFullScreen => graphics.IsFullScreen;
@@ -159,6 +166,7 @@ public sealed class CascadeWindow : Game
         }
 
         var frames = WaitForFrame();
+        TimeFrame();
         RefreshScreen();
         ReadKeys();
         ReadPointer();
@@ -187,6 +195,17 @@ public sealed class CascadeWindow : Game
         }
 
         base.Update(gameTime);
+    }
+
+    private void TimeFrame()
+    {
+        var now = clock.Elapsed.TotalSeconds;
+        if (FramesDrawn > 0 && now - lastFrame > LongestFrame.Seconds)
+        {
+            LongestFrame = (now - lastFrame, lastFrame);
+        }
+
+        lastFrame = now;
     }
 
     // Sleeps until the next frame is due (whole milliseconds, rounded up: the pacer's slack takes the rest) and says
@@ -250,6 +269,17 @@ public sealed class CascadeWindow : Game
         // only what changed is drawn again, on the canvas the window shows
         renderer!.Present(screen);
         base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (FramesDrawn == 1)
+        {
+            // the start-up bench waits for this line
+            var since = DateTime.UtcNow - System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
+            Log.Info($"window: the first frame is on screen {since.TotalSeconds:F2} s after the program's start");
+        }
     }
 
     // the picture as the window shows it: the canvas, with only what changed drawn again since the last frame
