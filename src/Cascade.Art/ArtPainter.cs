@@ -38,6 +38,12 @@ public sealed class ArtPainter
         cachedVersion = Painters.Version;
     }
 
+    /// <summary>
+    /// Paints one small stand-in with a painter of its own and drops it: the drawing library's start and the painters'
+    /// first-use costs are paid by the calling thread (a background one at start-up) rather than by the first screen.
+    /// </summary>
+    public static void Warm() => new ArtPainter().Get("UI/start/bar_fill");
+
     /// <summary>The assets folder whose PNG files replace stand-ins, or null for stand-ins only.</summary>
     public string? AssetsRoot => assetsRoot;
 

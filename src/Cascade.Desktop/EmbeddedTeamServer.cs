@@ -2,27 +2,24 @@ using Cascade.Engine;
 using Cascade.Game.Services;
 using Cascade.Game.Teams.Net;
 using Cascade.TeamServer;
-using Microsoft.AspNetCore.Builder;
 
 namespace Cascade.Desktop;
 
 /// <summary>
 /// The stand-in team server run inside the program when the settings name no team server address (and the developer
 /// settings leave it on): it listens on a free loopback port, keeps its database in the data folder, and is
-/// listening before the game's first request goes out, so teams work on a fresh machine.
+/// listening before the game's first request goes out (a request waits for the server's start), so teams work on a
+/// fresh machine.
 /// </summary>
 public sealed class EmbeddedTeamServer : IDisposable
 {
-    private readonly WebApplication app;
+    private readonly EmbeddedServer server;
 
-    private EmbeddedTeamServer(WebApplication app, string address)
-    {
-        this.app = app;
-        Address = address;
-    }
+    private EmbeddedTeamServer(EmbeddedServer server) => this.server = server;
 
     /// <summary>The base address the game uses (ending in the context path).</summary>
-    public string Address { get; }
+    public string Address => server.BaseAddress;
+
 
     /// <summary>
     /// The service addresses the game reads: the settings' own, with the embedded server's address as the team server
@@ -44,7 +41,7 @@ public sealed class EmbeddedTeamServer : IDisposable
             return composed;
         }
 
-        server = Start(Paths.PersistentPath, stand.Seed);
+        server = Listen(Paths.PersistentPath, stand.Seed);
         if (server != null)
         {
             composed[TeamManager.ServerSetting] = server.Address;
@@ -53,27 +50,47 @@ public sealed class EmbeddedTeamServer : IDisposable
         return composed;
     }
 
-    /// <summary>Starts a server over the database in <paramref name="folder"/>; null (logged) when it cannot start.</summary>
-    public static EmbeddedTeamServer? Start(string folder, bool seed)
+    /// <summary>
+    /// A server over the database in <paramref name="folder"/> whose port listens at once; <see cref="Start"/> runs it
+    /// in the background, so the window need not wait for it. Null (logged) when no port can be had.
+    /// </summary>
+    public static EmbeddedTeamServer? Listen(string folder, bool seed)
     {
         try
         {
-            var options = new TeamServerOptions { DataDir = folder, Seed = seed };
-            var (app, address) = TeamServerHost.StartEmbedded(options);
-            Log.Info($"team server: the stand-in runs in this program at {address} (database {options.DatabaseFile})");
-            return new EmbeddedTeamServer(app, address);
+            return new EmbeddedTeamServer(TeamServerHost.StartEmbedded(new TeamServerOptions { DataDir = folder, Seed = seed }));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or Microsoft.Data.Sqlite.SqliteException)
+        catch (System.Net.Sockets.SocketException e)
         {
             Log.Error($"team server: the stand-in could not start ({e.Message}); team requests fail");
             return null;
         }
     }
 
-    /// <summary>Stops the server and closes its database.</summary>
-    public void Dispose()
+    /// <summary>
+    /// Builds and starts the server in the background (once): the requests sent before wait for it; a server that
+    /// cannot start is logged and its requests fail.
+    /// </summary>
+    public Task Start()
     {
-        app.StopAsync().GetAwaiter().GetResult();
-        app.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        var post = MainThread.Capture();
+        var run = server.Start();
+        _ = run.ContinueWith(
+            started => post(() =>
+            {
+                if (started.Exception?.GetBaseException() is { } e)
+                {
+                    Log.Error($"team server: the stand-in could not start ({e.Message}); team requests fail");
+                }
+                else
+                {
+                    Log.Info($"team server: the stand-in runs in this program at {server.BaseAddress} (database {server.DatabaseFile})");
+                }
+            }),
+            TaskScheduler.Default);
+        return run;
     }
+
+    /// <summary>Stops the server and closes its database.</summary>
+    public void Dispose() => server.Dispose();
 }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Cascade.Art;
 using Cascade.Engine;
 using Cascade.Engine.MonoGame;
 using Cascade.Game;
@@ -29,6 +30,8 @@ public static class Program
             return 0;
         }
 
+        // the art painter starts beside the window's own start, not in the first screen's frame
+        _ = Task.Run(ArtPainter.Warm);
         if (!MakeDataFolder(options.DataDir))
         {
             return 3;
@@ -56,6 +59,8 @@ public static class Program
             ScreenshotFile = options.Screenshot,
             ScreenshotAfter = options.After,
             Started = () => Start(scene, explicitly: options.Scene != null),
+            // the team server starts behind the first picture; a team request sent before waits for it
+            Shown = () => teamServer?.Start(),
         };
 
         try

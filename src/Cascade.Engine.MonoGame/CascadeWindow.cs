@@ -279,6 +279,7 @@ public sealed class CascadeWindow : Game
             // the start-up bench waits for this line
             var since = DateTime.UtcNow - System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
             Log.Info($"window: the first frame is on screen {since.TotalSeconds:F2} s after the program's start");
+            options.Shown?.Invoke();
         }
     }
 

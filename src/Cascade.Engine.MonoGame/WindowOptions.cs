@@ -45,6 +45,9 @@ public sealed class WindowOptions
     /// <summary>Runs once the window, textures, fonts and sound are ready: register and load the first scene here.</summary>
     public Action? Started { get; set; }
 
+    /// <summary>Runs once the first frame is on screen: work the first picture need not wait for starts here.</summary>
+    public Action? Shown { get; set; }
+
     /// <summary>True when the run ends with a screenshot.</summary>
     public bool Captures => ScreenshotFile != null || Captured != null;
 }

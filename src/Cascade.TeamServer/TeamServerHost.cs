@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -52,19 +54,109 @@ public static class TeamServerHost
     }
 
     /// <summary>
-    /// Starts the server in this process on a free loopback port and returns it with its base address (ending in the
-    /// context path); it listens when this returns.
+    /// A server for this process on a free loopback port: the port listens when this returns, and
+    /// <see cref="EmbeddedServer.Start"/> builds and starts the server in the background (its database opened, ASP.NET
+    /// Core started); a request that comes before the server is ready waits in the port's queue for its answer.
     /// </summary>
-    public static (WebApplication App, string BaseAddress) StartEmbedded(TeamServerOptions options)
+    public static EmbeddedServer StartEmbedded(TeamServerOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        options.Urls = "http://127.0.0.1:0";
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        try
+        {
+            socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+            socket.Listen(512);
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
+
+        options.Urls = $"http://127.0.0.1:{((IPEndPoint)socket.LocalEndPoint!).Port}";
+        return new EmbeddedServer(options, socket);
+    }
+
+    // the application on the listening socket, started
+    internal static async Task<WebApplication> StartOn(TeamServerOptions options, Socket socket)
+    {
         // the program it runs in owns the process's signals: a console lifetime would take SIGTERM and Ctrl+C for
         // itself, stop the server and leave the program running
-        var app = Build(options, b => b.Services.AddSingleton<IHostLifetime, HostedLifetime>());
-        app.StartAsync().GetAwaiter().GetResult();
-        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return (app, address.TrimEnd('/') + TeamEndpoints.ContextPath);
+        var app = Build(options, b =>
+        {
+            b.Services.AddSingleton<IHostLifetime, HostedLifetime>();
+            b.WebHost.UseUrls();
+            b.WebHost.ConfigureKestrel(k => k.ListenHandle((ulong)socket.Handle));
+        });
+        try
+        {
+            await app.StartAsync().ConfigureAwait(false);
+            return app;
+        }
+        catch
+        {
+            await app.DisposeAsync().ConfigureAwait(false);
+            throw;
+        }
+    }
+}
+
+/// <summary>
+/// A team server in this process (<see cref="TeamServerHost.StartEmbedded"/>): its address and listening port at
+/// once, the server itself once <see cref="Start"/> has run it.
+/// </summary>
+public sealed class EmbeddedServer : IDisposable
+{
+    private readonly TeamServerOptions options;
+    private readonly Socket socket;
+    private readonly Lazy<Task<WebApplication>> started;
+
+    internal EmbeddedServer(TeamServerOptions options, Socket socket)
+    {
+        this.options = options;
+        this.socket = socket;
+        BaseAddress = options.Urls + TeamEndpoints.ContextPath;
+        started = new Lazy<Task<WebApplication>>(() =>
+        {
+            var run = Task.Run(() => TeamServerHost.StartOn(options, socket));
+            // a server that cannot start closes its port, so the requests waiting there fail at once
+            _ = run.ContinueWith(_ => socket.Dispose(), CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+            return run;
+        });
+    }
+
+    /// <summary>The base address (ending in the context path); its port listens already.</summary>
+    public string BaseAddress { get; }
+
+    /// <summary>The database file the server keeps.</summary>
+    public string DatabaseFile => options.DatabaseFile;
+
+    /// <summary>
+    /// Builds and starts the server in the background (once; later calls return the same task): the running server,
+    /// or a fault when it could not start.
+    /// </summary>
+    public Task<WebApplication> Start() => started.Value;
+
+    /// <summary>Waits for a start under way, stops the server, closes its database and its port.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            if (started.IsValueCreated && !started.Value.IsFaulted)
+            {
+                var app = started.Value.GetAwaiter().GetResult();
+                app.StopAsync().GetAwaiter().GetResult();
+                app.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            }
+        }
+        catch (Exception) when (started.Value.IsFaulted)
+        {
+            // it never started: nothing to stop
+        }
+        finally
+        {
+            socket.Dispose();
+        }
     }
 }
 

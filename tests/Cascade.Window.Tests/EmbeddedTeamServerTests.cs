@@ -22,11 +22,16 @@ public class EmbeddedTeamServerTests
             Assert.Matches(@"^http://127\.0\.0\.1:\d+/social_app$", composed[TeamManager.ServerSetting]);
             Assert.Equal("x", composed["Other"]);
             Assert.False(services.ContainsKey(TeamManager.ServerSetting));
-            Assert.True(File.Exists(Path.Combine(host.DataFolder, "teams.db")));
 
+            // asked before the server is started: the request waits at the port for its answer
             using var client = new HttpClient();
-            var date = await client.GetStringAsync(composed[TeamManager.ServerSetting] + "/app/common/date");
+            var asked = client.GetStringAsync(composed[TeamManager.ServerSetting] + "/app/common/date");
+            await Task.Delay(100);
+            Assert.False(asked.IsCompleted);
+            _ = server.Start();
+            var date = await asked;
             Assert.StartsWith("""{"code":200,"msg":"success","data":""", date, StringComparison.Ordinal);
+            Assert.True(File.Exists(Path.Combine(host.DataFolder, "teams.db")));
         }
     }
 
