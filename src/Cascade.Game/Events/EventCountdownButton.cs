@@ -68,6 +68,15 @@ public abstract class EventCountdownButton : Behaviour
     {
     }
 
+    /// <summary>Hides the main-screen button (a plain countdown label stays).</summary>
+    protected void HideIcon()
+    {
+        if (m_isIcon)
+        {
+            Node.SetActive(false);
+        }
+    }
+
     /// <summary>True while the countdown stands still (the text shows something else).</summary>
     protected virtual bool Paused => false;
 

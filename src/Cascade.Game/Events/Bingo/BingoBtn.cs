@@ -75,13 +75,7 @@ public sealed class BingoBtn : EventCountdownButton
     protected override bool HasEnded(long seconds) => seconds <= 0 || SaveManager.Instance.GetGameProgress().bingo_finish;
 
     /// <inheritdoc />
-    protected override void OnEnded()
-    {
-        if (m_isIcon)
-        {
-            Node.SetActive(false);
-        }
-    }
+    protected override void OnEnded() => HideIcon();
 
     /// <inheritdoc />
     protected override void Start()

@@ -30,13 +30,7 @@ public abstract class RaceButton : EventCountdownButton
     protected override bool HasEnded(long seconds) => seconds <= 1;
 
     /// <inheritdoc />
-    protected override void OnEnded()
-    {
-        if (m_isIcon)
-        {
-            Node.SetActive(false);
-        }
-    }
+    protected override void OnEnded() => HideIcon();
 
     /// <inheritdoc />
     protected override void Start()
