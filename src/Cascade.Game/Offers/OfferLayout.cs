@@ -3,6 +3,7 @@ using System.Numerics;
 using Cascade.Engine;
 using Cascade.Game.Core.Config;
 using Cascade.Game.Core.Save;
+using Cascade.Game.Core.UI;
 using Cascade.Game.Screens.Main;
 
 namespace Cascade.Game.Offers;
@@ -17,15 +18,8 @@ public static class OfferLayout
     public const int IconsPerRow = 5;
 
     /// <summary>A picture that takes no touches.</summary>
-    public static Image Picture(Node parent, string name, string? sprite, Vector2 size, Vector2 at)
-    {
-        var node = new Node(name, parent) { LocalXY = at, Size = size };
-        var image = node.Add<Image>();
-        image.SpritePath = sprite;
-        image.PreserveAspect = true;
-        image.Touchable = false;
-        return image;
-    }
+    public static Image Picture(Node parent, string name, string? sprite, Vector2 size, Vector2 at) =>
+        LayerBuilder.StillPicture(parent, name, sprite, size, at, keepAspect: true);
 
     /// <summary>The coin line: a coin and the count beside it; returns the count's label.</summary>
     public static Label Coins(Node parent, Vector2 at)

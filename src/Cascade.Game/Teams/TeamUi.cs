@@ -21,12 +21,8 @@ internal static class TeamUi
         new(name, parent) { LocalXY = new Vector2(x, y), Size = new Vector2(w, h) };
 
     /// <summary>A picture that lets touches through to what is under it.</summary>
-    public static Image Picture(Node parent, string name, string sprite, float x, float y, float w, float h)
-    {
-        var image = LayerBuilder.Picture(parent, name, sprite, new Vector2(w, h), new Vector2(x, y));
-        image.Touchable = false;
-        return image;
-    }
+    public static Image Picture(Node parent, string name, string sprite, float x, float y, float w, float h) =>
+        LayerBuilder.StillPicture(parent, name, sprite, new Vector2(w, h), new Vector2(x, y));
 
     /// <summary>A picture that takes touches (a button goes on it).</summary>
     public static Image TouchPicture(Node parent, string name, string sprite, float x, float y, float w, float h) =>

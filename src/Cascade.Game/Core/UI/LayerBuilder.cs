@@ -119,6 +119,20 @@ public static class LayerBuilder
         return image;
     }
 
+    /// <summary>
+    /// A picture of <paramref name="size"/> at <paramref name="at"/> that lets touches through to what is under it,
+    /// keeping its sprite's aspect when <paramref name="keepAspect"/>.
+    /// </summary>
+    public static Image StillPicture(Node parent, string name, string? sprite, Vector2 size, Vector2 at, bool keepAspect = false)
+    {
+        var node = new Node(name, parent) { LocalXY = at, Size = size };
+        var image = node.Add<Image>();
+        image.SpritePath = sprite;
+        image.PreserveAspect = keepAspect;
+        image.Touchable = false;
+        return image;
+    }
+
     /// <summary>A centred, non-touchable text.</summary>
     public static Label Text(Node parent, string name, string text, float size, Color colour, Vector2 at, Vector2 box)
     {

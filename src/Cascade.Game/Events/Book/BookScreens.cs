@@ -206,11 +206,7 @@ public static class BookScreens
 
     private static Node Icon(Node parent, string name, Vector2 at, float size)
     {
-        var node = new Node(name, parent) { LocalXY = at, Size = new Vector2(size, size) };
-        var image = node.Add<Image>();
-        image.SpritePath = BookSprite;
-        image.PreserveAspect = true;
-        image.Touchable = false;
+        var node = LayerBuilder.StillPicture(parent, name, BookSprite, new Vector2(size, size), at, keepAspect: true).Node;
         node.Add<BookIcon>().m_sprite = DroneSprite;
         return node;
     }

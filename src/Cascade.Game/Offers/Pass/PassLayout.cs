@@ -16,8 +16,7 @@ internal static class PassLayout
     /// <summary>A picture that keeps its aspect; it takes no touch unless <paramref name="touchable"/> (a button goes on it).</summary>
     public static Image Picture(Node parent, string name, string sprite, Vector2 size, Vector2 at, bool touchable = false)
     {
-        var image = LayerBuilder.Picture(parent, name, sprite, size, at);
-        image.PreserveAspect = true;
+        var image = LayerBuilder.StillPicture(parent, name, sprite, size, at, keepAspect: true);
         image.Touchable = touchable;
         return image;
     }

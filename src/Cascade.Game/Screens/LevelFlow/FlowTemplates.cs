@@ -486,13 +486,6 @@ public static class FlowTemplates
         return node;
     }
 
-    private static Node Picture(Node parent, string name, string sprite, Vector2 at, Vector2 size)
-    {
-        var node = new Node(name, parent) { LocalXY = at, Size = size };
-        var image = node.Add<Image>();
-        image.SpritePath = sprite;
-        image.PreserveAspect = true;
-        image.Touchable = false;
-        return node;
-    }
+    private static Node Picture(Node parent, string name, string sprite, Vector2 at, Vector2 size) =>
+        LayerBuilder.StillPicture(parent, name, sprite, size, at, keepAspect: true).Node;
 }

@@ -48,14 +48,8 @@ public static class ScreenTemplates
     /// <summary>Shows a reward step on an icon: the booster or coin picture and its count ("x3", or minutes as "45m").</summary>
     public static void ShowStep(Node icon, RewardStep step) => icon.Get<Core.Widgets.RewardItem>()!.InitStep(step);
 
-    private static Node Sprite(Node parent, string name, string sprite, float size)
-    {
-        var node = new Node(name, parent) { Size = new Vector2(size, size) };
-        var image = node.Add<Image>();
-        image.SpritePath = sprite;
-        image.Touchable = false;
-        return node;
-    }
+    private static Node Sprite(Node parent, string name, string sprite, float size) =>
+        LayerBuilder.StillPicture(parent, name, sprite, new Vector2(size, size), Vector2.Zero).Node;
 
     private static Node BuildCoinText(Node parent)
     {

@@ -142,14 +142,8 @@ public static class SideButtons
         return label;
     }
 
-    private static Node Picture(Node parent, string name, string sprite, float size)
-    {
-        var node = new Node(name, parent) { Size = new Vector2(size, size) };
-        var image = node.Add<Image>();
-        image.SpritePath = sprite;
-        image.Touchable = false;
-        return node;
-    }
+    private static Node Picture(Node parent, string name, string sprite, float size) =>
+        LayerBuilder.StillPicture(parent, name, sprite, new Vector2(size, size), Vector2.Zero).Node;
 
     private static Node BuildBookNode(Node parent)
     {

@@ -39,12 +39,8 @@ public static class RaceScreens
     }
 
     /// <summary>A picture that lets touches through.</summary>
-    public static Image Picture(Node parent, string name, string sprite, Vector2 size, Vector2 at)
-    {
-        var image = LayerBuilder.Picture(parent, name, sprite, size, at);
-        image.Touchable = false;
-        return image;
-    }
+    public static Image Picture(Node parent, string name, string sprite, Vector2 size, Vector2 at) =>
+        LayerBuilder.StillPicture(parent, name, sprite, size, at);
 
     /// <summary>A place badge: the medal picture of its place, a tap previewing that place's reward (the sky race's own badges).</summary>
     public static RaceRankCtrl PlaceBadge(Node parent, string name, float size, Vector2 at)
