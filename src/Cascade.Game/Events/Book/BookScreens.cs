@@ -114,10 +114,8 @@ public static class BookScreens
         var scroll = view.Add<ScrollView>();
         var content = new Node("Content", view) { Pivot = new Vector2(0.5f, 1f), LocalXY = new Vector2(0, view.Size.Y / 2f), Size = new Vector2(600, 0) };
         scroll.Content = content;
-        var glow = new Node("guang", bg) { Size = new Vector2(600, 170) };
-        var glowImage = glow.Add<Image>();
-        glowImage.SpritePath = "UI/book/row_glow";
-        glowImage.Touchable = false;
+        var glowImage = LayerBuilder.StillPicture(bg, "guang", "UI/book/row_glow", new Vector2(600, 170), Vector2.Zero);
+        var glow = glowImage.Node;
         glow.SetActive(false);
         var end = Row(content, "EndItem");
         var middle = Row(content, "ContentItem");

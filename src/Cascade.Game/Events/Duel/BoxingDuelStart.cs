@@ -1,3 +1,4 @@
+using System.Numerics;
 using Cascade.Engine;
 using Cascade.Game.Core;
 using Cascade.Game.Core.Audio;
@@ -193,10 +194,8 @@ public sealed class BoxingDuelStart : BaseUI
             return;
         }
 
-        var copy = new Node("bgCopy", bgImage.Node) { Size = bgImage.Node.Size };
-        var image = copy.Add<Image>();
-        image.SpritePath = Pick(bgSprtes, i) ?? bgImage.SpritePath;
-        image.Touchable = false;
+        var image = LayerBuilder.StillPicture(bgImage.Node, "bgCopy", Pick(bgSprtes, i) ?? bgImage.SpritePath, bgImage.Node.Size, Vector2.Zero);
+        var copy = image.Node;
         Utils.DoFade(image, 0f, 1f, fadett, delaytt, () =>
         {
             copy.Destroy();

@@ -209,10 +209,8 @@ public static class DuelScreens
     {
         var card = new Node(name, parent) { LocalXY = at, Size = new Vector2(260, 310) };
         card.Add<Image>().SpritePath = Art + (own ? "card_blue" : "card_red");
-        var logoFrame = new Node("LogoFrame", card) { LocalXY = new Vector2(0, 55), Size = new Vector2(150, 150) };
-        var ring = logoFrame.Add<Image>();
-        ring.SpritePath = Art + "logo_ring";
-        ring.Touchable = false;
+        var ring = LayerBuilder.StillPicture(card, "LogoFrame", Art + "logo_ring", new Vector2(150, 150), new Vector2(0, 55));
+        var logoFrame = ring.Node;
         var logo = Picture(logoFrame, "Logo", Art + "logo_default", new Vector2(120, 120), Vector2.Zero);
         logo.Touchable = false;
         var nameText = LayerBuilder.Text(card, "Name", own ? "" : BoxingDuelManager.NoOpponent, 30, Color.White, new Vector2(0, -50), new Vector2(240, 42));
@@ -239,10 +237,8 @@ public static class DuelScreens
 
     private static Node Lighting(Node parent, string name, float size, float fontSize)
     {
-        var node = new Node(name, parent) { Size = new Vector2(size, size) };
-        var image = node.Add<Image>();
-        image.SpritePath = Art + "lightning";
-        image.Touchable = false;
+        var image = LayerBuilder.StillPicture(parent, name, Art + "lightning", new Vector2(size, size), Vector2.Zero);
+        var node = image.Node;
         var text = LayerBuilder.Text(node, "numText", "+0", fontSize, Color.FromHex("#FFF4A0"), new Vector2(0, -(size * 0.55f)), new Vector2(size * 2.4f, fontSize * 1.4f));
         text.Wrap = false;
         LayerBuilder.Outline(text, Color.FromHex("#5A1E00"));

@@ -95,10 +95,8 @@ public static class SuperBallScreens
         var root = new Node("ActiveSuperBall", parent) { Size = new Vector2(Stage.DesignWidth, Stage.DesignHeight) };
         root.SetActive(false);
         root.Add<Image>().Color = new Color(0.03f, 0.01f, 0.1f, 0.85f);
-        var title = new Node("title", root) { LocalXY = new Vector2(0, 360), Size = new Vector2(560, 124) };
-        var ribbon = title.Add<Image>();
-        ribbon.SpritePath = "UI/common/title_ribbon";
-        ribbon.Touchable = false;
+        var ribbon = LayerBuilder.StillPicture(root, "title", "UI/common/title_ribbon", new Vector2(560, 124), new Vector2(0, 360));
+        var title = ribbon.Node;
         LayerBuilder.Outline(LayerBuilder.Text(title, "Text", "Super Ball!", 50, Color.White, new Vector2(0, 10), new Vector2(440, 80)), LayerBuilder.RibbonOutline);
         var glow = Glow(root, new Vector2(0, 80), 460);
         glow.Name = "guang";
@@ -118,10 +116,8 @@ public static class SuperBallScreens
     // A bar with its fill and a count on it.
     private static (Image Fill, Label Text) Bar(Node parent, Vector2 at, Vector2 size, float fontSize)
     {
-        var back = new Node("Bar", parent) { LocalXY = at, Size = size };
-        var backImage = back.Add<Image>();
-        backImage.SpritePath = "UI/SuperBall/bar_back";
-        backImage.Touchable = false;
+        var backImage = LayerBuilder.StillPicture(parent, "Bar", "UI/SuperBall/bar_back", size, at);
+        var back = backImage.Node;
         var fill = new Node("Fill", back) { Size = size - new Vector2(8, 10) };
         var fillImage = fill.Add<Image>();
         fillImage.SpritePath = "UI/SuperBall/bar_fill";
@@ -134,20 +130,16 @@ public static class SuperBallScreens
 
     private static Node Bomb(Node parent, Vector2 at, float size)
     {
-        var node = new Node("Bomb", parent) { LocalXY = at, Size = new Vector2(size, size) };
-        var image = node.Add<Image>();
-        image.SpritePath = "element/special_4";
-        image.Touchable = false;
+        var image = LayerBuilder.StillPicture(parent, "Bomb", "element/special_4", new Vector2(size, size), at);
+        var node = image.Node;
         node.Add<SuperBallImage>();
         return node;
     }
 
     private static Node Glow(Node parent, Vector2 at, float size)
     {
-        var node = new Node("Glow", parent) { LocalXY = at, Size = new Vector2(size, size) };
-        var image = node.Add<Image>();
-        image.SpritePath = "UI/flow/glow";
-        image.Touchable = false;
+        var image = LayerBuilder.StillPicture(parent, "Glow", "UI/flow/glow", new Vector2(size, size), at);
+        var node = image.Node;
         node.RotateTo(360f, 8f).SetEase(Ease.Linear).SetLoops(-1);
         return node;
     }

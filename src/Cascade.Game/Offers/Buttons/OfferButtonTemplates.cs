@@ -52,10 +52,8 @@ public static class OfferButtonTemplates
     /// </summary>
     public static Label TimeBar(Node parent, Vector2 at, float width = 110f)
     {
-        var bar = new Node("Time", parent) { LocalXY = at, Size = new Vector2(width, 34) };
-        var image = bar.Add<Image>();
-        image.SpritePath = "UI/pack/time_bar";
-        image.Touchable = false;
+        var image = LayerBuilder.StillPicture(parent, "Time", "UI/pack/time_bar", new Vector2(width, 34), at);
+        var bar = image.Node;
         var label = new Node("Text", bar) { Size = bar.Size }.Add<Label>();
         label.FontSize = 22;
         label.Color = Color.FromHex("#FFF3C4");

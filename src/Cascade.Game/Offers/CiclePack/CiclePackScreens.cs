@@ -64,35 +64,27 @@ public static class CiclePackScreens
 
     private static CicleFrame BuildFrame(Node panel, Button close)
     {
-        var node = new Node("CicleFrame", panel) { Size = FrameSize };
-        var back = node.Add<Image>();
-        back.SpritePath = FrameSprites[0];
-        back.Touchable = false;
+        var back = LayerBuilder.StillPicture(panel, "CicleFrame", FrameSprites[0], FrameSize, Vector2.Zero);
+        var node = back.Node;
 
         var rewards = new Node("RewardRoot", node) { LocalXY = new Vector2(-105, 6), Size = new Vector2(370, 170) };
         rewards.Add<Image>().Color = new Color(1f, 1f, 1f, 0f);
         rewards.Add<Button>();
 
-        var plate = new Node("ButtonBg", node) { LocalXY = new Vector2(192, 0), Size = new Vector2(196, 124) };
-        var plateImage = plate.Add<Image>();
-        plateImage.SpritePath = PlateSprites[0];
-        plateImage.Touchable = false;
+        var plateImage = LayerBuilder.StillPicture(node, "ButtonBg", PlateSprites[0], new Vector2(196, 124), new Vector2(192, 0));
+        var plate = plateImage.Node;
 
         var free = LayerBuilder.TextButton(node, "FreeBtn", "Free", new Vector2(192, 0), "green", static () => { });
         free.Node.Size = new Vector2(172, 92);
-        var padlock = new Node("Lock", free.Node) { LocalXY = new Vector2(72, 34), Size = new Vector2(56, 56) };
-        var lockImage = padlock.Add<Image>();
-        lockImage.SpritePath = "UI/flow/lock";
-        lockImage.Touchable = false;
+        var lockImage = LayerBuilder.StillPicture(free.Node, "Lock", "UI/flow/lock", new Vector2(56, 56), new Vector2(72, 34));
+        var padlock = lockImage.Node;
 
         var pay = LayerBuilder.TextButton(node, "PayBtn", "Buy", new Vector2(192, 0), "orange", static () => { });
         pay.Node.Size = new Vector2(172, 92);
         pay.Node.SetActive(false);
 
-        var tick = new Node("Gou", node) { LocalXY = new Vector2(192, 0), Size = new Vector2(100, 100) };
-        var tickImage = tick.Add<Image>();
-        tickImage.SpritePath = "UI/flow/tick";
-        tickImage.Touchable = false;
+        var tickImage = LayerBuilder.StillPicture(node, "Gou", "UI/flow/tick", new Vector2(100, 100), new Vector2(192, 0));
+        var tick = tickImage.Node;
         tick.SetActive(false);
 
         var frame = node.Add<CicleFrame>();

@@ -59,10 +59,8 @@ public static class CouponScreens
     /// <summary>The coupon label at <paramref name="at"/>: the rate and the time left on a dark bar.</summary>
     public static CouponPanel Label(Node parent, Vector2 at)
     {
-        var node = new Node("CouponPanel", parent) { LocalXY = at, Size = new Vector2(380, 46) };
-        var bar = node.Add<Image>();
-        bar.SpritePath = "UI/pack/time_bar";
-        bar.Touchable = false;
+        var bar = LayerBuilder.StillPicture(parent, "CouponPanel", "UI/pack/time_bar", new Vector2(380, 46), at);
+        var node = bar.Node;
         var rate = LayerBuilder.Text(node, "Rate", "", 26, Color.FromHex("#FFE27A"), new Vector2(-70, 1), new Vector2(220, 40));
         rate.Wrap = false;
         var time = LayerBuilder.Text(node, "Time", "", 26, Color.FromHex("#FFF3C4"), new Vector2(110, 1), new Vector2(140, 40));

@@ -235,10 +235,8 @@ public static class PassTemplates
 
     private static Node BuildRewardGet(Node parent)
     {
-        var node = new Node("rewardGet", parent) { Size = new Vector2(130, 120) };
-        var image = node.Add<Image>();
-        image.SpritePath = "Reward/tool8";
-        image.Touchable = false;
+        var image = LayerBuilder.StillPicture(parent, "rewardGet", "Reward/tool8", new Vector2(130, 120), Vector2.Zero);
+        var node = image.Node;
         node.Add<RewardGet>().m_iconImage = image;
         node.Add<AutoDestroy>().time = 1.6f;
         return node;

@@ -94,10 +94,8 @@ public static class RevivePackTemplates
 
     private static Node CardBack(Node page, string name)
     {
-        var card = new Node(name, page) { Size = new Vector2(560, 280) };
-        var back = card.Add<Image>();
-        back.SpritePath = "UI/NewView/pack_card";
-        back.Touchable = false;
+        var back = LayerBuilder.StillPicture(page, name, "UI/NewView/pack_card", new Vector2(560, 280), Vector2.Zero);
+        var card = back.Node;
         return card;
     }
 

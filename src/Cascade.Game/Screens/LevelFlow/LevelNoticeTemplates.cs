@@ -29,10 +29,8 @@ public static class LevelNoticeTemplates
 
     private static Node BuildOutOfMove(Node parent)
     {
-        var root = new Node("OutOfMove", parent) { Size = new Vector2(660, 150), LocalXY = new Vector2(0, 900) };
-        var ribbon = root.Add<Image>();
-        ribbon.SpritePath = "UI/common/title_ribbon";
-        ribbon.Touchable = false;
+        var ribbon = LayerBuilder.StillPicture(parent, "OutOfMove", "UI/common/title_ribbon", new Vector2(660, 150), new Vector2(0, 900));
+        var root = ribbon.Node;
         LayerBuilder.Outline(LayerBuilder.Text(root, "Text", "Out of moves!", 56, Color.White, new Vector2(0, 10), new Vector2(560, 90)), LayerBuilder.RibbonOutline);
         root.Add<OutOfMove>();
         return root;
@@ -40,20 +38,16 @@ public static class LevelNoticeTemplates
 
     private static Node BuildBadge(Node parent, string name, string text, bool withSix)
     {
-        var root = new Node(name, parent) { Size = new Vector2(190, 96) };
-        var image = root.Add<Image>();
-        image.SpritePath = "UI/common/btn_orange";
-        image.Touchable = false;
+        var image = LayerBuilder.StillPicture(parent, name, "UI/common/btn_orange", new Vector2(190, 96), Vector2.Zero);
+        var root = image.Node;
         var label = LayerBuilder.Outline(LayerBuilder.Text(root, "Text", text, 56, Color.White, new Vector2(0, 4), new Vector2(170, 80)), LayerBuilder.ButtonOutline("orange"));
         var step = root.Add<AddStepCtrl>();
         step.addStepSps = [.. Enumerable.Repeat(image.Sprite!, 6)];
         step.m_stepText = label;
         if (withSix)
         {
-            var six = new Node("6", root) { Size = root.Size };
-            var sixImage = six.Add<Image>();
-            sixImage.SpritePath = "UI/common/btn_orange";
-            sixImage.Touchable = false;
+            var sixImage = LayerBuilder.StillPicture(root, "6", "UI/common/btn_orange", root.Size, Vector2.Zero);
+            var six = sixImage.Node;
             LayerBuilder.Outline(LayerBuilder.Text(six, "Text", "+6", 56, Color.White, new Vector2(0, 4), new Vector2(170, 80)), LayerBuilder.ButtonOutline("orange"));
             six.SetActive(false);
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cascade.Engine;
 using Cascade.Game.Core.Bundles;
+using Cascade.Game.Core.UI;
 using Cascade.Game.Core.Utils;
 
 namespace Cascade.Game.Screens.Main;
@@ -114,10 +115,8 @@ public sealed class LoadingLayer : Behaviour
         back.Color = Color.FromHex("#3B4FA8");
         var group = root.Add<CanvasGroup>();
         group.Alpha = 1f;
-        var quan = new Node("quan", root) { LocalXY = new Vector2(0, 60), Size = new Vector2(140, 140) };
-        var ring = quan.Add<Image>();
-        ring.SpritePath = "UI/common/coin";
-        ring.Touchable = false;
+        var ring = LayerBuilder.StillPicture(root, "quan", "UI/common/coin", new Vector2(140, 140), new Vector2(0, 60));
+        var quan = ring.Node;
         quan.RotateTo(-360f, 1.2f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetUnscaled();
         var text = new Node("loading", root) { LocalXY = new Vector2(0, -70), Size = new Vector2(500, 70) }.Add<Label>();
         text.Text = "Loading...";

@@ -77,10 +77,8 @@ public static class ScreenTemplates
 
     private static Node Badge(Node parent, string name, string sprite, bool unlimited)
     {
-        var node = new Node(name, parent) { Size = new Vector2(110, 110) };
-        var image = node.Add<Image>();
-        image.SpritePath = sprite;
-        image.Touchable = false;
+        var image = LayerBuilder.StillPicture(parent, name, sprite, new Vector2(110, 110), Vector2.Zero);
+        var node = image.Node;
         if (unlimited)
         {
             node.Add<CanvasGroup>().BlocksTouches = false;

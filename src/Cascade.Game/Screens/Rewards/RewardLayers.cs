@@ -48,10 +48,8 @@ public static class RewardLayers
         var root = LayerBuilder.Begin(parent, "WelcomeGift", new Vector2(640, 820));
         var bg = root.Find("bg")!;
         var background = new Node("btn_bg", bg) { Size = bg.Size };
-        var title = new Node("title", bg) { LocalXY = new Vector2(0, (bg.Size.Y / 2f) - 10f), Size = new Vector2(560, 120) };
-        var ribbon = title.Add<Image>();
-        ribbon.SpritePath = "UI/common/title_ribbon";
-        ribbon.Touchable = false;
+        var ribbon = LayerBuilder.StillPicture(bg, "title", "UI/common/title_ribbon", new Vector2(560, 120), new Vector2(0, (bg.Size.Y / 2f) - 10f));
+        var title = ribbon.Node;
         LayerBuilder.Text(title, "Text", "Welcome Back!", 46, Color.White, new Vector2(0, 10), new Vector2(460, 76));
         LayerBuilder.Text(bg, "Message", "We missed you! Here is a gift:", 34, Brown, new Vector2(0, 292), new Vector2(560, 60));
 
@@ -110,20 +108,15 @@ public static class RewardLayers
         var bg = root.Find("bg")!;
         LayerBuilder.Title(bg, "Free Coins");
         LayerBuilder.Text(bg, "Message", "Watch a video and get", 34, Brown, new Vector2(0, 270), new Vector2(560, 56));
-        var coin = new Node("Coin", bg) { LocalXY = new Vector2(-60, 185), Size = new Vector2(96, 96) };
-        var coinImage = coin.Add<Image>();
-        coinImage.SpritePath = "UI/common/coin";
-        coinImage.Touchable = false;
+        var coinImage = LayerBuilder.StillPicture(bg, "Coin", "UI/common/coin", new Vector2(96, 96), new Vector2(-60, 185));
         var amount = LayerBuilder.Text(bg, "Amount", "+" + VideoLayer.CoinsPerVideo, 60, Color.FromHex("#E89A1C"), new Vector2(50, 185), new Vector2(180, 90));
         amount.OutlineColor = Color.White;
         amount.OutlineWidth = 3;
         LayerBuilder.Text(bg, "Hint", "Chests open after the 1st, 3rd and 5th video of the day.", 26, Brown.WithAlpha(0.85f), new Vector2(0, 125), new Vector2(560, 70)).Wrap = true;
 
         // the bar runs from its left end; a chest stands over the place each of its videos reaches
-        var track = new Node("barBack", bg) { LocalXY = new Vector2(0, -90), Size = new Vector2(488, 46) };
-        var trackImage = track.Add<Image>();
-        trackImage.SpritePath = "UI/videolayer/bar_back";
-        trackImage.Touchable = false;
+        var trackImage = LayerBuilder.StillPicture(bg, "barBack", "UI/videolayer/bar_back", new Vector2(488, 46), new Vector2(0, -90));
+        var track = trackImage.Node;
         var bar = new Node("img_bar", track) { Pivot = new Vector2(0f, 0.5f), LocalXY = new Vector2(-234, 0), Size = new Vector2(0, VideoLayer.BarHeight) };
         var barImage = bar.Add<Image>();
         barImage.SpritePath = "UI/videolayer/bar_fill";
@@ -152,10 +145,7 @@ public static class RewardLayers
 
         var watch = LayerBuilder.TextButton(bg, "m_freeBtn", "Watch", new Vector2(0, -250), "green", () => { });
         watch.Node.Size = new Vector2(300, 104);
-        var play = new Node("Play", watch.Node) { LocalXY = new Vector2(-100, 4), Size = new Vector2(56, 56) };
-        var playImage = play.Add<Image>();
-        playImage.SpritePath = "UI/videolayer/play";
-        playImage.Touchable = false;
+        var playImage = LayerBuilder.StillPicture(watch.Node, "Play", "UI/videolayer/play", new Vector2(56, 56), new Vector2(-100, 4));
         watch.Node.Find("Text")!.LocalXY = new Vector2(24, 4);
         var video = watch.Node.Add<VideoButton>();
         video.SetPlayEntry("VideoLayer");

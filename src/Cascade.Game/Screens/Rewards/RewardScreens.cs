@@ -90,10 +90,8 @@ public static class RewardScreens
         chest.Name = "box";
         chest.LocalXY = new Vector2(0, -150);
 
-        var title = new Node("title", root) { LocalXY = new Vector2(0, 470), Size = new Vector2(560, 124) };
-        var ribbon = title.Add<Image>();
-        ribbon.SpritePath = "UI/common/title_ribbon";
-        ribbon.Touchable = false;
+        var ribbon = LayerBuilder.StillPicture(root, "title", "UI/common/title_ribbon", new Vector2(560, 124), new Vector2(0, 470));
+        var title = ribbon.Node;
         LayerBuilder.Text(title, "Text", "Rewards", 50, Color.White, new Vector2(0, 10), new Vector2(440, 80)).OutlineWidth = 2;
         title.SetActive(false);
 
@@ -179,10 +177,8 @@ public static class RewardScreens
 
     private static Node BuildTextBubble(Node parent)
     {
-        var root = new Node("showTextObj", parent) { Size = new Vector2(320, 120) };
-        var frame = root.Add<Image>();
-        frame.SpritePath = "UI/orvypass/bubble";
-        frame.Touchable = false;
+        var frame = LayerBuilder.StillPicture(parent, "showTextObj", "UI/orvypass/bubble", new Vector2(320, 120), Vector2.Zero);
+        var root = frame.Node;
         var (up, down) = Arrows(root, root.Size.Y);
         var text = LayerBuilder.Text(root, "Text", "", 28, LayerBuilder.PanelText, Vector2.Zero, new Vector2(290, 100));
         text.Wrap = true;
@@ -195,10 +191,8 @@ public static class RewardScreens
     {
         // the frame sits above the bubble's origin, so that the lower arrow's tip is the point shown
         var root = new Node(name, parent) { Size = frameSize };
-        var frame = new Node("kuang", root) { LocalXY = new Vector2(0, (frameSize.Y / 2f) + 28f), Size = frameSize };
-        var frameImage = frame.Add<Image>();
-        frameImage.SpritePath = "UI/orvypass/bubble";
-        frameImage.Touchable = false;
+        var frameImage = LayerBuilder.StillPicture(root, "kuang", "UI/orvypass/bubble", frameSize, new Vector2(0, (frameSize.Y / 2f) + 28f));
+        var frame = frameImage.Node;
         var grid = frame.Add<GridLayout>();
         grid.CellSize = new Vector2(ShowBoxes.ItemWidth, 106);
         grid.Padding = new Padding(18, 18, rows == 1 ? 12 : 14, 12);
@@ -207,18 +201,12 @@ public static class RewardScreens
         up.LocalXY += frame.LocalXY;
         down.LocalXY += frame.LocalXY;
 
-        var item = new Node("item", frame) { Size = new Vector2(ShowBoxes.ItemWidth, 106) };
-        var icon = item.Add<Image>();
-        icon.SpritePath = "Reward/tool1";
-        icon.PreserveAspect = true;
-        icon.Touchable = false;
+        var icon = LayerBuilder.StillPicture(frame, "item", "Reward/tool1", new Vector2(ShowBoxes.ItemWidth, 106), Vector2.Zero, keepAspect: true);
+        var item = icon.Node;
         var count = LayerBuilder.Text(item, "num", "x1", 30, Color.White, new Vector2(18, -36), new Vector2(90, 40));
         count.OutlineColor = new Color(0.25f, 0.12f, 0.05f);
         count.OutlineWidth = 3;
-        var line = new Node("line", item) { LocalXY = new Vector2(ShowBoxes.ItemWidth / 2f, 0), Size = new Vector2(4, 76) };
-        var lineImage = line.Add<Image>();
-        lineImage.SpritePath = "UI/orvypass/separator";
-        lineImage.Touchable = false;
+        var lineImage = LayerBuilder.StillPicture(item, "line", "UI/orvypass/separator", new Vector2(4, 76), new Vector2(ShowBoxes.ItemWidth / 2f, 0));
 
         var boxes = root.Add<ShowBoxes>();
         (boxes.jiantou1, boxes.jiantou2, boxes.m_item, boxes.m_kuang) = (up, down, item, frame);
@@ -228,29 +216,19 @@ public static class RewardScreens
     // the upper arrow on the top edge (the bubble sits below its thing), the lower one on the bottom edge, shown
     private static (Node Up, Node Down) Arrows(Node root, float height)
     {
-        var up = new Node("jiantou1", root) { LocalXY = new Vector2(0, (height / 2f) + 14f), Size = new Vector2(44, 30) };
-        var upImage = up.Add<Image>();
-        upImage.SpritePath = "UI/orvypass/arrow_up";
-        upImage.Touchable = false;
+        var upImage = LayerBuilder.StillPicture(root, "jiantou1", "UI/orvypass/arrow_up", new Vector2(44, 30), new Vector2(0, (height / 2f) + 14f));
+        var up = upImage.Node;
         up.SetActive(false);
-        var down = new Node("jiantou2", root) { LocalXY = new Vector2(0, -(height / 2f) - 14f), Size = new Vector2(44, 30) };
-        var downImage = down.Add<Image>();
-        downImage.SpritePath = "UI/orvypass/arrow_down";
-        downImage.Touchable = false;
+        var downImage = LayerBuilder.StillPicture(root, "jiantou2", "UI/orvypass/arrow_down", new Vector2(44, 30), new Vector2(0, -(height / 2f) - 14f));
+        var down = downImage.Node;
         return (up, down);
     }
 
     private static RewardIcon BuildIcon(Node parent, string name, string sprite, string back)
     {
-        var root = new Node(name, parent) { Size = new Vector2(120, 120) };
-        var backImage = root.Add<Image>();
-        backImage.SpritePath = back;
-        backImage.Touchable = false;
-        var picture = new Node("icon", root) { Size = new Vector2(96, 96) };
-        var image = picture.Add<Image>();
-        image.SpritePath = sprite;
-        image.PreserveAspect = true;
-        image.Touchable = false;
+        var backImage = LayerBuilder.StillPicture(parent, name, back, new Vector2(120, 120), Vector2.Zero);
+        var root = backImage.Node;
+        var image = LayerBuilder.StillPicture(root, "icon", sprite, new Vector2(96, 96), Vector2.Zero, keepAspect: true);
         var count = LayerBuilder.Text(root, "num", "", 30, Color.White, new Vector2(26, -40), new Vector2(110, 44));
         count.OutlineColor = new Color(0.25f, 0.12f, 0.05f);
         count.OutlineWidth = 3;
@@ -262,11 +240,7 @@ public static class RewardScreens
     private static Node BuildRewardGet2(Node parent)
     {
         var root = new Node("rewardGet2", parent) { Size = new Vector2(110, 110) };
-        var picture = new Node("icon", root) { Size = new Vector2(90, 90) };
-        var image = picture.Add<Image>();
-        image.SpritePath = "Reward/tool8";
-        image.PreserveAspect = true;
-        image.Touchable = false;
+        var image = LayerBuilder.StillPicture(root, "icon", "Reward/tool8", new Vector2(90, 90), Vector2.Zero, keepAspect: true);
         var count = LayerBuilder.Text(root, "num", "", 28, Color.White, new Vector2(20, -36), new Vector2(100, 40));
         count.OutlineColor = new Color(0.25f, 0.12f, 0.05f);
         count.OutlineWidth = 3;

@@ -63,10 +63,8 @@ public sealed class SettingPage : Behaviour
         back.SpritePath = "UI/main/bg";
         back.Touchable = false;
 
-        var card = new Node("bg", page) { LocalXY = new Vector2(0, 10), Size = new Vector2(640, 1000) };
-        var cardImage = card.Add<Image>();
-        cardImage.SpritePath = "UI/common/panel";
-        cardImage.Touchable = false;
+        var cardImage = LayerBuilder.StillPicture(page, "bg", "UI/common/panel", new Vector2(640, 1000), new Vector2(0, 10));
+        var card = cardImage.Node;
         LayerBuilder.Title(card, "Settings");
 
         var switches = new Node("Switches", card) { LocalXY = new Vector2(0, 300), Size = new Vector2(560, 220) };
@@ -206,14 +204,9 @@ public sealed class SettingPage : Behaviour
     {
         var node = new Node(name, parent) { LocalXY = new Vector2(x, 20), Size = new Vector2(140, 140) };
         node.Add<Image>().SpritePath = "UI/setting/switch_bg";
-        var picture = new Node("Icon", node) { Size = new Vector2(96, 96) };
-        var image = picture.Add<Image>();
-        image.SpritePath = icon;
-        image.Touchable = false;
-        var off = new Node("Off", node) { Size = new Vector2(130, 130) };
-        var mark = off.Add<Image>();
-        mark.SpritePath = "UI/setting/off_mark";
-        mark.Touchable = false;
+        var image = LayerBuilder.StillPicture(node, "Icon", icon, new Vector2(96, 96), Vector2.Zero);
+        var mark = LayerBuilder.StillPicture(node, "Off", "UI/setting/off_mark", new Vector2(130, 130), Vector2.Zero);
+        var off = mark.Node;
         off.SetActive(false);
         LayerBuilder.Text(node, "Caption", caption, 32, LayerBuilder.PanelText, new Vector2(0, -100), new Vector2(180, 50));
         return node.Add<Button>();

@@ -60,10 +60,8 @@ public static class ShopScreens
             root.Add<UIInterface>();
         }
 
-        var title = new Node("Title", body) { LocalXY = new Vector2(0, (body.Size.Y / 2f) - 20f), Size = new Vector2(520, 112) };
-        var ribbon = title.Add<Image>();
-        ribbon.SpritePath = "UI/common/title_ribbon";
-        ribbon.Touchable = false;
+        var ribbon = LayerBuilder.StillPicture(body, "Title", "UI/common/title_ribbon", new Vector2(520, 112), new Vector2(0, (body.Size.Y / 2f) - 20f));
+        var title = ribbon.Node;
         LayerBuilder.Outline(LayerBuilder.Text(title, "Text", "Shop", 44, Color.White, new Vector2(0, 10), new Vector2(400, 70)), LayerBuilder.RibbonOutline);
         Offers.Coupon.CouponScreens.Label(body, new Vector2(0, (body.Size.Y / 2f) - 106f));
 
@@ -103,10 +101,8 @@ public static class ShopScreens
 
     private static Node BuildRow(Node content, ShopLayer shop, string id)
     {
-        var row = new Node(id, content) { Size = new Vector2(620, 150) };
-        var back = row.Add<Image>();
-        back.SpritePath = "UI/common/panel_inner";
-        back.Touchable = false;
+        var back = LayerBuilder.StillPicture(content, id, "UI/common/panel_inner", new Vector2(620, 150), Vector2.Zero);
+        var row = back.Node;
         switch (id)
         {
             case "more":
@@ -184,10 +180,7 @@ public static class ShopScreens
 
     private static void Icon(Node row, string sprite)
     {
-        var icon = new Node("Icon", row) { LocalXY = new Vector2(-245, 0), Size = new Vector2(110, 110) };
-        var image = icon.Add<Image>();
-        image.SpritePath = sprite;
-        image.Touchable = false;
+        var image = LayerBuilder.StillPicture(row, "Icon", sprite, new Vector2(110, 110), new Vector2(-245, 0));
     }
 
     private static Label Texts(Node row, string title, string detail)
