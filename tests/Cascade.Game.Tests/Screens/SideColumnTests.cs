@@ -52,6 +52,20 @@ public sealed class SideColumnTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Arrivals))]
+    public void TheStepCountOnTheBarReadsAsLargeAsTheSideButtonsCaptions(string arrival, DateTime now, int level)
+    {
+        using var host = new GameTestHost(now: now);
+        var control = Arrive(host, level);
+        var count = DrawnParts.Of(control.m_bookPanel!.Find("RewardItem")!).Single(p => p.Name == "Text text");
+        var captions = Shown(control.m_leftPanel!).Concat(Shown(control.m_rightPanel!))
+            .SelectMany(DrawnParts.Of).Where(p => p.Name.EndsWith(" text", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(captions);
+        var smallest = captions.Min(p => p.Box.Height);
+        Assert.True(count.Box.Height >= smallest, $"{arrival}: the count is {count.Box.Height:0.#} high, the smallest caption {smallest:0.#}");
+    }
+
     [Fact]
     public void AButtonThatHidesOrGoesLetsTheOnesBelowMoveUpAndOneShownAgainTakesItsPlaceBack()
     {

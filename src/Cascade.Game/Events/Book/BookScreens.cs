@@ -32,6 +32,9 @@ public static class BookScreens
     // than left of the panel's middle: the panel sits that much to the left, so they lie centred between the columns
     private const float PartsOffset = 17f;
 
+    // how much larger than on a reward window the step's count is drawn on the main page's bar
+    private const float CountGrowth = 1.8f;
+
     private static readonly Color Outline = new(0.12f, 0.1f, 0.3f);
 
     /// <summary>Registers the layer templates and bursts.</summary>
@@ -66,6 +69,12 @@ public static class BookScreens
         icon.LocalXY = new Vector2(300, -22);
         icon.LocalScale = new Vector3(BookPanel.IconRestScale);
         icon.Get<Image>()!.Touchable = false;
+
+        // the bar and its icon are drawn small on the main page: the step's count grows back to a size that reads
+        // beside the side buttons' captions, set a little lower so it hangs below the bar's end
+        var count = icon.Find("Text")!;
+        count.LocalScale *= CountGrowth;
+        count.LocalXY = new Vector2(24, -52);
 
         var bar = panel.Add<BookPanel>();
         bar.m_loadBar = fillImage;
