@@ -376,10 +376,8 @@ public sealed partial class LuckyBingo : Behaviour
     /// </summary>
     public void OnBoxClick(int box)
     {
-        if (Node.Alive(kuangObj))
+        if (ShowBoxes.Close(ref kuangObj))
         {
-            kuangObj!.Destroy();
-            kuangObj = null;
             return;
         }
 

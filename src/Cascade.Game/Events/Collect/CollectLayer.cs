@@ -183,10 +183,8 @@ public abstract class CollectLayer : BaseUI
     /// <summary>Box <paramref name="index"/> (1 to 3): closes an open preview, or shows what the box holds above it.</summary>
     public void OnBoxClick(int index)
     {
-        if (Node.Alive(kuangObj))
+        if (ShowBoxes.Close(ref kuangObj))
         {
-            kuangObj!.Destroy();
-            kuangObj = null;
             return;
         }
 

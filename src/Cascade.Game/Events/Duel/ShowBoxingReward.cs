@@ -31,10 +31,8 @@ public sealed class ShowBoxingReward : Behaviour
     /// <summary>Opens the bubble of stage <see cref="m_index"/> 100 units above the button, or closes the open one.</summary>
     public void OnShowBox()
     {
-        if (Node.Alive(kuangObj))
+        if (ShowBoxes.Close(ref kuangObj))
         {
-            kuangObj!.Destroy();
-            kuangObj = null;
             return;
         }
 

@@ -387,10 +387,8 @@ public sealed class CicleFrame : Behaviour
 
     private void ToggleTip(bool pointDown)
     {
-        if (Node.Alive(kuangObj))
+        if (ShowBoxes.Close(ref kuangObj))
         {
-            kuangObj!.Destroy();
-            kuangObj = null;
             return;
         }
 

@@ -20,6 +20,20 @@ public sealed class ShowBoxes : ShowTextObj
     /// <summary>Width of one item in the frame.</summary>
     public const float ItemWidth = 102f;
 
+    /// <summary>Destroys an open preview and forgets it; false when none was open (a second tap closes what the first opened).</summary>
+    public static bool Close(ref Node? preview)
+    {
+        if (!Node.Alive(preview))
+        {
+            preview = null;
+            return false;
+        }
+
+        preview!.Destroy();
+        preview = null;
+        return true;
+    }
+
     /// <summary>The item template: an icon whose child 0 is the count and child 1 the separator after it.</summary>
     public Node? m_item;
 

@@ -32,7 +32,7 @@ public sealed class DinghyShowBox : Behaviour
     /// <summary>Toggles the preview of the next claim's tier 100 below the button (two rows for tier 1), its arrow in the middle.</summary>
     public void OnShowBox(int index)
     {
-        if (RacePreview.Close(ref kuangObj) || index < 0 || index >= boxBtns.Length)
+        if (ShowBoxes.Close(ref kuangObj) || index < 0 || index >= boxBtns.Length)
         {
             return;
         }
@@ -67,5 +67,5 @@ public sealed class DinghyShowBox : Behaviour
     }
 
     /// <inheritdoc />
-    protected override void OnDestroy() => RacePreview.Close(ref kuangObj);
+    protected override void OnDestroy() => ShowBoxes.Close(ref kuangObj);
 }

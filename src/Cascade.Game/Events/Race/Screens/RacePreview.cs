@@ -11,20 +11,6 @@ namespace Cascade.Game.Events.Race.Screens;
 /// <summary>The reward previews of the race screens: a bubble of the reward list that a second tap closes.</summary>
 public static class RacePreview
 {
-    /// <summary>Destroys an open preview and forgets it; false when none was open.</summary>
-    public static bool Close(ref Node? kuangObj)
-    {
-        if (!Node.Alive(kuangObj))
-        {
-            kuangObj = null;
-            return false;
-        }
-
-        kuangObj!.Destroy();
-        kuangObj = null;
-        return true;
-    }
-
     /// <summary>
     /// Plays the button sound and opens the bubble <paramref name="path"/> (one or two rows) above the layers, hanging
     /// from <paramref name="world"/> by its upper arrow, filled with entry <paramref name="entry"/> of <paramref name="table"/> (two rows when

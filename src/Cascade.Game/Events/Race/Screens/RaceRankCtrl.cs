@@ -56,7 +56,7 @@ public sealed class RaceRankCtrl : RaceBadge
     /// </summary>
     public void OnShowBox()
     {
-        if (RacePreview.Close(ref kuangObj))
+        if (ShowBoxes.Close(ref kuangObj))
         {
             return;
         }
@@ -92,7 +92,7 @@ public sealed class RaceRankCtrl : RaceBadge
     /// <summary>Shows the preview of the badge's place for 2 s: two rows, 180 down and 180 right of the badge, its arrow on the left.</summary>
     public void FirstShowBox()
     {
-        RacePreview.Close(ref kuangObj);
+        ShowBoxes.Close(ref kuangObj);
         var boxes = RacePreview.Open(ShowBoxes.TwoRowPath, Node.WorldPosition + new Vector3(180f, -180f, 0f), config, m_index, twoRows: true);
         if (boxes == null)
         {
@@ -106,7 +106,7 @@ public sealed class RaceRankCtrl : RaceBadge
     }
 
     /// <summary>Closes the preview.</summary>
-    public void HideBox() => RacePreview.Close(ref kuangObj);
+    public void HideBox() => ShowBoxes.Close(ref kuangObj);
 
     /// <inheritdoc />
     protected override void Awake()
@@ -116,5 +116,5 @@ public sealed class RaceRankCtrl : RaceBadge
     }
 
     /// <inheritdoc />
-    protected override void OnDestroy() => RacePreview.Close(ref kuangObj);
+    protected override void OnDestroy() => ShowBoxes.Close(ref kuangObj);
 }

@@ -32,7 +32,7 @@ public sealed class SkyShowBox : Behaviour
     /// </summary>
     public void OnShowBox(int index)
     {
-        if (RacePreview.Close(ref kuangObj) || index < 0 || index >= boxBtns.Length)
+        if (ShowBoxes.Close(ref kuangObj) || index < 0 || index >= boxBtns.Length)
         {
             return;
         }
@@ -75,5 +75,5 @@ public sealed class SkyShowBox : Behaviour
     }
 
     /// <inheritdoc />
-    protected override void OnDestroy() => RacePreview.Close(ref kuangObj);
+    protected override void OnDestroy() => ShowBoxes.Close(ref kuangObj);
 }
