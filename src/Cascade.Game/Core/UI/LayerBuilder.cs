@@ -45,10 +45,7 @@ public static class LayerBuilder
     /// <summary>The title ribbon across the top edge of the body with its white text.</summary>
     public static Label Title(Node bg, string text)
     {
-        var ribbon = new Node("Title", bg) { LocalXY = new Vector2(0, (bg.Size.Y / 2f) - 10f), Size = new Vector2(520, 112) };
-        var image = ribbon.Add<Image>();
-        image.SpritePath = "UI/common/title_ribbon";
-        image.Touchable = false;
+        var ribbon = StillPicture(bg, "Title", "UI/common/title_ribbon", new Vector2(520, 112), new Vector2(0, (bg.Size.Y / 2f) - 10f)).Node;
         var label = Text(ribbon, "Text", text, 44, Color.White, new Vector2(0, 10), new Vector2(400, 70));
         return Outline(label, RibbonOutline);
     }
