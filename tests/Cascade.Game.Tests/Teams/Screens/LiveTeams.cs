@@ -73,10 +73,7 @@ internal sealed class LiveTeams : IAsyncDisposable
         UserManager.Instance.GetUserInfo().name = "Ruby";
         TeamScreens.Register();
         Cascade.Game.Services.ServiceTemplates.Register();
-        var canvas = new Node("Canvas") { Size = new System.Numerics.Vector2(Stage.DesignWidth, Stage.DesignHeight) };
-        _ = new Node("Pages", canvas);
-        Global.UIRoot = new Node("UIRoot", canvas) { Size = canvas.Size };
-        Global.UIRoot2 = new Node("UIRoot2", canvas) { Size = canvas.Size };
+        new Node("Pages", GameTestHost.LayerRoots()).SetAsFirstSibling(); // the pages lie under the layers
         return live;
     }
 
