@@ -196,8 +196,39 @@ public abstract class Behaviour
     /// </summary>
     internal Behaviour CloneShallowInto(Behaviour spare)
     {
-        CopierOf(GetType())(this, spare);
+        var type = GetType();
+        CopierOf(type)(this, spare);
+        foreach (var field in FieldRemapsOf(type))
+        {
+            // a list of kept things (sprites) the spare already holds a copy of stays: the clone would copy it again
+            if (field.KeptItems)
+            {
+                var own = field.Get(spare);
+                var mine = field.Get(this);
+                field.Set(spare, SameItems(own, mine) ? own : mine);
+            }
+        }
+
         return ResetCopy(spare);
+    }
+
+    // true for two arrays of the same type and items that are not one array
+    private static bool SameItems(object? own, object? mine)
+    {
+        if (own is not object?[] a || mine is not object?[] b || ReferenceEquals(a, b) || a.GetType() != b.GetType() || a.Length != b.Length)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < a.Length; i++)
+        {
+            if (!ReferenceEquals(a[i], b[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static Behaviour ResetCopy(Behaviour copy)
@@ -214,7 +245,8 @@ public abstract class Behaviour
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Action<Behaviour, Behaviour>> Copiers = new();
 
-    // every instance field of a behaviour type, its base types' included, copied from one object to another
+    // every instance field of a behaviour type, its base types' included, copied from one object to another, but for
+    // the lists of kept things, which CloneShallowInto writes itself
     private static Action<Behaviour, Behaviour> CopierOf(Type type) => Copiers.GetOrAdd(type, static t =>
     {
         var method = new System.Reflection.Emit.DynamicMethod("Copy" + t.Name, null, [typeof(Behaviour), typeof(Behaviour)], typeof(Behaviour).Module, skipVisibility: true);
@@ -223,6 +255,11 @@ public abstract class Behaviour
         {
             foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
+                if (k != typeof(Behaviour) && HoldsKeptItems(f.FieldType))
+                {
+                    continue;
+                }
+
                 il.Emit(System.Reflection.Emit.OpCodes.Ldarg_1);
                 il.Emit(System.Reflection.Emit.OpCodes.Castclass, k);
                 il.Emit(System.Reflection.Emit.OpCodes.Ldarg_0);
@@ -240,13 +277,14 @@ public abstract class Behaviour
     /// After a clone: node and behaviour references inside the copied subtree point to the copies, lists and arrays
     /// are copied (not shared), delegates are dropped.
     /// </summary>
-    internal void RemapReferences(Dictionary<object, object> map)
+    internal void RemapReferences(Dictionary<object, object> map, Behaviour source)
     {
         foreach (var field in FieldRemapsOf(GetType()))
         {
             var value = field.Get(this);
-            if (value == null)
+            if (value == null || (field.KeptItems && !ReferenceEquals(value, field.Get(source))))
             {
+                // a list of kept things not taken from the original is the copy's own already
                 continue;
             }
 
@@ -399,6 +437,10 @@ public abstract class Behaviour
         return false;
     }
 
+    // an array type whose items a clone keeps as they are (sprites), the items being objects
+    private static bool HoldsKeptItems(Type type) =>
+        type.IsArray && type.GetElementType() is { IsValueType: false } element && !MayHoldCopied(element);
+
     private static readonly Type[] CopiedKinds = [typeof(Cascade.Engine.Node), typeof(Behaviour), typeof(Delegate), typeof(Array)];
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Func<int, IList>> ListMakers = new();
@@ -445,6 +487,9 @@ public abstract class Behaviour
     // is written by reflection, as the compiled form cannot)
     private sealed record FieldRemap(Type Declared, Func<Behaviour, object?> Get, Action<Behaviour, object?> Set)
     {
+        /// <summary>True for an array of things a clone keeps (sprites).</summary>
+        public bool KeptItems { get; } = HoldsKeptItems(Declared);
+
         public static FieldRemap For(FieldInfo f)
         {
             var self = System.Linq.Expressions.Expression.Parameter(typeof(Behaviour));

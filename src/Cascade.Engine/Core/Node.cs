@@ -571,7 +571,7 @@ public sealed class Node
         {
             if (pair.Value is Behaviour b)
             {
-                b.RemapReferences(map);
+                b.RemapReferences(map, (Behaviour)pair.Key);
             }
         }
 

@@ -26,6 +26,10 @@ public static class Scheduler
     public static TimerHandle Delay(Node? owner, float seconds, Action action, bool unscaled = false) =>
         WorldOf(owner).Scheduler.Delay(owner, seconds, action, unscaled);
 
+    /// <summary>The same with the delay in double: a sum of float delays lands where a timeline of them would end.</summary>
+    public static TimerHandle Delay(Node? owner, double seconds, Action action, bool unscaled = false) =>
+        WorldOf(owner).Scheduler.Delay(owner, seconds, action, unscaled);
+
     /// <summary>Runs an action every interval, the first call one interval from now.</summary>
     public static TimerHandle Repeat(Node? owner, float interval, Action action, bool unscaled = false) =>
         WorldOf(owner).Scheduler.Repeat(owner, interval, action, unscaled);

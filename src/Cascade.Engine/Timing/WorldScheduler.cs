@@ -38,6 +38,14 @@ internal sealed class WorldScheduler(World world)
         return handle;
     }
 
+    /// <summary>The same with the delay in double: a sum of float delays lands where a timeline of them would end.</summary>
+    public TimerHandle Delay(Node? owner, double seconds, Action action, bool unscaled = false)
+    {
+        var handle = new TimerHandle(world, owner, action, 0, false, unscaled);
+        Schedule(handle.Step, seconds);
+        return handle;
+    }
+
     /// <summary>Runs an action every interval, the first call one interval from now.</summary>
     public TimerHandle Repeat(Node? owner, float interval, Action action, bool unscaled = false)
     {
@@ -51,7 +59,7 @@ internal sealed class WorldScheduler(World world)
         return handle;
     }
 
-    internal void Schedule(TimedStep step, float delay)
+    internal void Schedule(TimedStep step, double delay)
     {
         var now = step.Unscaled ? world.Time.UnscaledSeconds : world.Time.Seconds;
         step.Cancelled = false;

@@ -7,7 +7,7 @@ public static class NodeTweens
 {
     /// <summary>Moves to a world position.</summary>
     public static Tween MoveTo(this Node node, Vector3 world, float duration) =>
-        new Vector3Tween(() => node.WorldPosition, v => node.WorldPosition = v, world, duration, node, node);
+        new Vector3Tween(node, NodeVector.World, world, duration);
 
     /// <summary>Moves to a world position given in x and y (z kept).</summary>
     public static Tween MoveTo(this Node node, Vector2 world, float duration) =>
@@ -15,7 +15,7 @@ public static class NodeTweens
 
     /// <summary>Moves to a local position.</summary>
     public static Tween LocalMoveTo(this Node node, Vector3 local, float duration) =>
-        new Vector3Tween(() => node.LocalPosition, v => node.LocalPosition = v, local, duration, node, node);
+        new Vector3Tween(node, NodeVector.Local, local, duration);
 
     /// <summary>Moves to a local position given in x and y (z kept).</summary>
     public static Tween LocalMoveTo(this Node node, Vector2 local, float duration) =>
@@ -61,7 +61,7 @@ public static class NodeTweens
 
     /// <summary>Scales to a vector.</summary>
     public static Tween ScaleTo(this Node node, Vector3 scale, float duration) =>
-        new Vector3Tween(() => node.LocalScale, v => node.LocalScale = v, scale, duration, node, node);
+        new Vector3Tween(node, NodeVector.Scale, scale, duration);
 
     /// <summary>Scales uniformly (z too).</summary>
     public static Tween ScaleTo(this Node node, float scale, float duration) => node.ScaleTo(new Vector3(scale), duration);
@@ -80,7 +80,7 @@ public static class NodeTweens
 
     /// <summary>Changes the rectangle's size.</summary>
     public static Tween SizeTo(this Node node, Vector2 size, float duration) =>
-        new Vector3Tween(() => new Vector3(node.Size, 0), v => node.Size = new Vector2(v.X, v.Y), new Vector3(size, 0), duration, node, node);
+        new Vector3Tween(node, NodeVector.Size, new Vector3(size, 0), duration);
 
     /// <summary>Punches the local position and springs back.</summary>
     public static Tween PunchPosition(this Node node, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>

@@ -518,6 +518,12 @@ public partial class GameControl
     public int GetWindowNum(int type)
     {
         var n = 0;
+        if (m_windowList.Count == 0)
+        {
+            // walking an empty sorted map still allocates its walker
+            return n;
+        }
+
         foreach (var window in m_windowList.Values)
         {
             if (window.m_targetType + 1 == type)

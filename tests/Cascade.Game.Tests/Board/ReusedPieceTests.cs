@@ -74,6 +74,40 @@ public sealed class ReusedPieceTests
         Assert.Same(old, board.CreateElement(1, 0, 1));
     }
 
+    [Theory]
+    [InlineData("kept")]
+    [InlineData("changed in place")]
+    [InlineData("the template's own")]
+    public void APieceBuiltAgainHoldsItsOwnListOfTheTemplatesPictures(string before)
+    {
+        using var host = new GameTestHost();
+        var board = DrawnBoard.Start(host, "R Y B / Y B R / B R Y");
+        var template = board.m_element!;
+        var old = board.CreateElement(0, 0, 1);
+        var list = old.m_elementSps;
+        switch (before)
+        {
+            case "changed in place":
+                list[0] = list[1];
+                break;
+            case "the template's own":
+                old.m_elementSps = template.m_elementSps;
+                break;
+        }
+
+        old.Node.Destroy();
+        host.Step(0.1f);
+        board.ReleaseRetiredPieces();
+        var reused = board.CreateElement(1, 0, 1);
+        var other = board.CreateElement(2, 0, 1);
+
+        Assert.Same(old, reused);
+        Assert.Equal(template.m_elementSps, reused.m_elementSps);
+        Assert.NotSame(template.m_elementSps, reused.m_elementSps);
+        Assert.NotSame(other.m_elementSps, reused.m_elementSps);
+        Assert.Equal(before == "kept", ReferenceEquals(list, reused.m_elementSps));
+    }
+
     // every field of two trees, node by node and behaviour by behaviour; references into a tree must point to the
     // same place of the other
     private static void CompareTrees(Node a, Node b, Node rootA, Node rootB, string path, List<string> differences)

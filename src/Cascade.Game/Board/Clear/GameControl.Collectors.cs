@@ -32,6 +32,12 @@ public partial class GameControl
     /// </summary>
     public void WindowCollect(int r, int c, int type)
     {
+        if (m_windowList.Count == 0)
+        {
+            // walking an empty sorted map still allocates its walker
+            return;
+        }
+
         foreach (var (key, window) in m_windowList)
         {
             if (window.m_closed || window.m_targetType + 1 != type || window.m_curNum <= 0)

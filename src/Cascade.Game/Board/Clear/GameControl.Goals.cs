@@ -216,10 +216,11 @@ public partial class GameControl
         BoxCollect(i, r, c, TargetIcon(r, c, type), lv);
     }
 
-    // A flight nobody sees: its curve, scaling and shadow are left out; it lands at the same time, as a timeline of the
-    // same length, and the thing that flew goes then.
+    // A flight nobody sees: its curve, scaling and shadow are left out; it lands at the same time and in the same
+    // place among ties as the timeline of a pause and the flight would end (one timed call, the two added in double),
+    // and the thing that flew goes then. Like the timeline, it does not land once its owner is gone.
     private void HeadlessFlight(int i, Node owner, Node? flown, float pause, float duration) =>
-        Tweens.Sequence(owner).AppendInterval(pause).AppendInterval(duration).AppendCallback(() =>
+        Scheduler.Delay(owner, (double)pause + duration, () =>
         {
             flown?.Destroy();
             ShowGoalCount(i, -1, tickNow: false);
