@@ -76,9 +76,7 @@ public static class ReviveTemplates
         // the revive packs carousel stands here, under the window
         var packs = new Node("RevivePackPlace", bg) { LocalXY = new Vector2(0, -560), Size = new Vector2(600, 300) };
 
-        var close = new Node("CloseBtn", bg) { LocalXY = new Vector2((bg.Size.X / 2f) - 40f, (bg.Size.Y / 2f) - 40f), Size = new Vector2(80, 80) };
-        close.Add<Image>().SpritePath = "UI/common/btn_close";
-        var closeButton = close.Add<Button>();
+        var closeButton = LayerBuilder.CloseButton(bg);
 
         root.Add<UIInterface>();
         layer = root.Add<FuhuoLayer>();
@@ -130,9 +128,7 @@ public static class ReviveTemplates
         var small = Bundle(bg, "Small", new Vector2(0, 40), "2000 coins", "30 minutes of each pre-level booster", "$1.99", "green");
         var large = Bundle(bg, "Large", new Vector2(0, -230), "8000 coins", "2 of each in-level booster, no ads", "$9.99", "orange");
 
-        var close = new Node("CloseBtn", bg) { LocalXY = new Vector2((bg.Size.X / 2f) - 40f, (bg.Size.Y / 2f) - 40f), Size = new Vector2(80, 80) };
-        close.Add<Image>().SpritePath = "UI/common/btn_close";
-        var closeButton = close.Add<Button>();
+        var closeButton = LayerBuilder.CloseButton(bg);
 
         root.Add<UIInterface>();
         var layer = root.Add<SecondChanceCtrl>();

@@ -89,7 +89,7 @@ public static class FlowTemplates
         var videoButton = VideoPlayButton(videoGroup, "VideoBtn", "Free booster", new Vector2(140, 0));
         videoGroup.SetActive(false);
 
-        var close = CloseButton(bg);
+        var close = LayerBuilder.CloseButton(bg);
 
         StartLayer layer;
         if (lose)
@@ -253,7 +253,7 @@ public static class FlowTemplates
         var buyButton = buy.Add<Button>();
 
         var coinBar = CoinBarNode(root);
-        var close = CloseButton(bg);
+        var close = LayerBuilder.CloseButton(bg);
         var layer = root.Add<BoosterLayer>();
         layer.m_titleText = title;
         layer.m_iconImage = icon.Get<Image>();
@@ -293,7 +293,7 @@ public static class FlowTemplates
         var detail = LayerBuilder.Text(bg, "Detail", "", 28, LayerBuilder.PanelText, new Vector2(0, -90), new Vector2(480, 90));
         detail.Wrap = true;
         var ok = LayerBuilder.TextButton(bg, "OkBtn", "OK", new Vector2(0, -215), "green", () => { });
-        var close = CloseButton(bg);
+        var close = LayerBuilder.CloseButton(bg);
 
         // a stack entry, so the gift waits behind a window the queue has just shown
         root.Add<UIInterface>();
@@ -315,7 +315,7 @@ public static class FlowTemplates
         var text = LayerBuilder.Text(bg, "Text", "New levels are on their way. Check back soon!", 32, LayerBuilder.PanelText, new Vector2(0, 40), new Vector2(460, 140));
         text.Wrap = true;
         var ok = LayerBuilder.TextButton(bg, "OkBtn", "OK", new Vector2(0, -130), "green", () => { });
-        var close = CloseButton(bg);
+        var close = LayerBuilder.CloseButton(bg);
         var layer = root.Add<ComingSoon>();
         layer.m_okBtn = ok;
         layer.m_closeBtn = close;
@@ -338,7 +338,7 @@ public static class FlowTemplates
         }
 
         var play = LayerBuilder.TextButton(bg, "PlayBtn", "OK", new Vector2(0, -230), "green", () => { });
-        var close = CloseButton(bg);
+        var close = LayerBuilder.CloseButton(bg);
         var layer = root.Add<DoreenGiftLayer>();
         layer.m_playBtn = play;
         layer.m_closeBtn = close;
@@ -362,7 +362,7 @@ public static class FlowTemplates
         warn.Wrap = true;
         second.SetActive(false);
         var quit = LayerBuilder.TextButton(bg, "QuitBtn", "Quit", new Vector2(0, -190), "red", () => { });
-        var close = CloseButton(bg);
+        var close = LayerBuilder.CloseButton(bg);
         var layer = root.Add<QuitLayer>();
         layer.m_quitBtn = quit;
         layer.m_closeBtn = close;
@@ -458,18 +458,6 @@ public static class FlowTemplates
         text.OutlineWidth = 3;
         node.Add<Button>();
         return node.Add<VideoButton>();
-    }
-
-    // the round close button at the body's top right corner; the screen binds it
-    private static Button CloseButton(Node bg)
-    {
-        var node = new Node("CloseBtn", bg)
-        {
-            LocalXY = new Vector2((bg.Size.X / 2f) - 40f, (bg.Size.Y / 2f) - 40f),
-            Size = new Vector2(80, 80),
-        };
-        node.Add<Image>().SpritePath = "UI/common/btn_close";
-        return node.Add<Button>();
     }
 
     private static Button Tappable(Node node)

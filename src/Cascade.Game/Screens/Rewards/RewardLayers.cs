@@ -178,11 +178,10 @@ public static class RewardLayers
         LayerBuilder.Text(bg, "Message", "Tell us how you like it!", 34, Brown, new Vector2(0, 30), new Vector2(540, 60));
         var bad = LayerBuilder.TextButton(bg, "BadBtn", "Not really", new Vector2(-140, -140), "grey", () => { });
         var good = LayerBuilder.TextButton(bg, "GoodBtn", "Love it!", new Vector2(140, -140), "green", () => { });
-        var close = new Node("CloseBtn", bg) { LocalXY = new Vector2((bg.Size.X / 2f) - 40f, (bg.Size.Y / 2f) - 40f), Size = new Vector2(80, 80) };
-        close.Add<Image>().SpritePath = "UI/common/btn_close";
+        var close = LayerBuilder.CloseButton(bg);
         root.Add<UIInterface>();
         var layer = root.Add<RateLayer>();
-        (layer.m_badBtn, layer.m_goodBtn, layer.m_closeBtn) = (bad, good, close.Add<Button>());
+        (layer.m_badBtn, layer.m_goodBtn, layer.m_closeBtn) = (bad, good, close);
         return LayerBuilder.Finish(root);
     }
 
@@ -194,11 +193,10 @@ public static class RewardLayers
         var text = LayerBuilder.Text(bg, "Text", ContactText, 32, Brown, new Vector2(0, 60), new Vector2(520, 220));
         text.Wrap = true;
         var know = LayerBuilder.TextButton(bg, "KnowBtn", "OK", new Vector2(0, -180), "green", () => { });
-        var close = new Node("CloseBtn", bg) { LocalXY = new Vector2((bg.Size.X / 2f) - 40f, (bg.Size.Y / 2f) - 40f), Size = new Vector2(80, 80) };
-        close.Add<Image>().SpritePath = "UI/common/btn_close";
+        var close = LayerBuilder.CloseButton(bg);
         root.Add<UIInterface>();
         var layer = root.Add<ContactUs>();
-        (layer.closeBtn, layer.knowBtn) = (close.Add<Button>(), know);
+        (layer.closeBtn, layer.knowBtn) = (close, know);
         return LayerBuilder.Finish(root);
     }
 }
