@@ -56,16 +56,25 @@ public static class Utils
     {
         node.SetActive(true);
         node.LocalScale = new Vector3(startScale);
+        return Progress(node, tt, v => node.LocalScale = new Vector3(startScale + ((endScale - startScale) * BackOut(v, PopScale4Overshoot))));
+    }
+
+    /// <summary>
+    /// A linear tween of the progress from 0 to 1 in <paramref name="seconds"/>, owned by <paramref name="node"/>;
+    /// <paramref name="apply"/> gets each step's progress (for curves the eases do not offer).
+    /// </summary>
+    public static Tween Progress(Node node, float seconds, Action<float> apply)
+    {
         var x = 0f;
         return Tweens.To(
                 () => x,
                 v =>
                 {
                     x = v;
-                    node.LocalScale = new Vector3(startScale + ((endScale - startScale) * BackOut(v, PopScale4Overshoot)));
+                    apply(v);
                 },
                 1f,
-                tt,
+                seconds,
                 node,
                 node)
             .SetEase(Ease.Linear);

@@ -25,20 +25,11 @@ public sealed class OutOfMove : Behaviour
     // y from one value to another over 0.4 s after a delay, on a back curve of overshoot 0.8
     private static Tween MoveY(Node node, float from, float to, float delay, bool backIn)
     {
-        var x = 0f;
-        return Tweens.To(
-                () => x,
-                v =>
-                {
-                    x = v;
-                    var k = backIn ? 1f - Utils.BackOut(1f - v, Overshoot) : Utils.BackOut(v, Overshoot);
-                    node.LocalXY = new System.Numerics.Vector2(node.LocalXY.X, from + ((to - from) * k));
-                },
-                1f,
-                0.4f,
-                node,
-                node)
-            .SetEase(Ease.Linear)
+        return Utils.Progress(node, 0.4f, v =>
+            {
+                var k = backIn ? 1f - Utils.BackOut(1f - v, Overshoot) : Utils.BackOut(v, Overshoot);
+                node.LocalXY = new System.Numerics.Vector2(node.LocalXY.X, from + ((to - from) * k));
+            })
             .SetDelay(delay);
     }
 }

@@ -235,19 +235,7 @@ public abstract class BoxRewardBase : Behaviour, IPointerClickHandler
     public static Tween FlyTo(Node icon, Vector3 target, Action arrived)
     {
         var start = icon.WorldPosition;
-        var x = 0f;
-        return Tweens.To(
-                () => x,
-                v =>
-                {
-                    x = v;
-                    icon.WorldPosition = Vector3.Lerp(start, target, BackIn(v, 0.9f));
-                },
-                1f,
-                FlySeconds,
-                icon,
-                icon)
-            .SetEase(Ease.Linear)
+        return Utils.Progress(icon, FlySeconds, v => icon.WorldPosition = Vector3.Lerp(start, target, BackIn(v, 0.9f)))
             .OnComplete(() =>
             {
                 icon.Destroy();
