@@ -86,46 +86,10 @@ public sealed class UserManager : BaseSingelton<UserManager>
     }
 
     /// <summary>The helps received on one lives request, used or not; 0 when the inbox is unset.</summary>
-    public int GetLivesIdHelpCount(int livesId)
-    {
-        var list = _userConfig?.helpInfoList;
-        if (list == null)
-        {
-            return 0;
-        }
-
-        var n = 0;
-        foreach (var help in list)
-        {
-            if (help.livesId == livesId)
-            {
-                n++;
-            }
-        }
-
-        return n;
-    }
+    public int GetLivesIdHelpCount(int livesId) => _userConfig?.helpInfoList?.Count(help => help.livesId == livesId) ?? 0;
 
     /// <summary>The free lives waiting in the inbox (type 0, not taken). Never loads the profile: 0 until something has.</summary>
-    public int GetTotalHelpCount()
-    {
-        var list = _userConfig?.helpInfoList;
-        if (list == null)
-        {
-            return 0;
-        }
-
-        var n = 0;
-        foreach (var help in list)
-        {
-            if (help.type == 0 && !help.isUse)
-            {
-                n++;
-            }
-        }
-
-        return n;
-    }
+    public int GetTotalHelpCount() => _userConfig?.helpInfoList?.Count(help => help.type == 0 && !help.isUse) ?? 0;
 
     /// <summary>True when the player has helped that lives request.</summary>
     public bool IsHelpUser(int liveId) => _userConfig?.helpList?.Contains(liveId) == true;
