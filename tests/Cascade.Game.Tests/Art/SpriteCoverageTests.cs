@@ -90,15 +90,11 @@ public sealed class SpriteCoverageTests
                 break;
             }
 
-            var swaps = SoakTests.ValidSwaps(board);
-            if (swaps.Count == 0)
+            if (!SoakTests.SwapRandom(board, random, out var turns))
             {
                 break;
             }
 
-            var (piece, r2, c2) = swaps[random.Next(swaps.Count)];
-            var turns = board.TurnsEnded;
-            board.SwapElement(piece, r2, c2);
             host.Host.RunUntil(() => board.TurnsEnded > turns, 120f, skipTime: true);
         }
 

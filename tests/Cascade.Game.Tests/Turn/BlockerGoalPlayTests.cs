@@ -55,15 +55,11 @@ public sealed class BlockerGoalPlayTests(ITestOutputHelper output)
             for (var move = 0; move < MovesPerSeed && open.Count > 0 && !board.m_isComplete; move++)
             {
                 Assert.True(host.Host.RunUntil(() => DrawnBoard.TurnIsOver(board), 60f, skipTime: true), $"level {level}: no turn end");
-                var swaps = SoakTests.ValidSwaps(board);
-                if (swaps.Count == 0)
+                if (!SoakTests.SwapRandom(board, random, out var turns))
                 {
                     break;
                 }
 
-                var (piece, r2, c2) = swaps[random.Next(swaps.Count)];
-                var turns = board.TurnsEnded;
-                board.SwapElement(piece, r2, c2);
                 Assert.True(host.Host.RunUntil(() => board.TurnsEnded > turns, 120f, skipTime: true), $"level {level}: a move never ended");
                 played++;
                 for (var i = 0; i < board.m_targetNum; i++)

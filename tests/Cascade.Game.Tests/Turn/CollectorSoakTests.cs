@@ -52,15 +52,11 @@ public sealed class CollectorSoakTests(ITestOutputHelper output)
         for (var move = 1; move <= Moves && board.m_moveNum > 0 && !board.m_isComplete; move++)
         {
             Assert.True(host.Host.RunUntil(() => DrawnBoard.TurnIsOver(board), 60f, skipTime: true), $"seed {seed}: no turn end before move {move}");
-            var swaps = SoakTests.ValidSwaps(board);
-            if (swaps.Count == 0)
+            if (!SoakTests.SwapRandom(board, random, out var turns))
             {
                 break;
             }
 
-            var (piece, r2, c2) = swaps[random.Next(swaps.Count)];
-            var turns = board.TurnsEnded;
-            board.SwapElement(piece, r2, c2);
             Assert.True(host.Host.RunUntil(() => board.TurnsEnded > turns, 120f, skipTime: true), $"seed {seed}: move {move} never ended: {DrawnBoard.Picture(board)}");
             SoakTests.AssertConsistent(board, seed, move);
             Assert.False(!board.m_isWin && board.MatchAll(false), $"seed {seed}: move {move} ended with a ready match: {DrawnBoard.Picture(board)}");

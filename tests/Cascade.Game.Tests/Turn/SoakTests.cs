@@ -148,6 +148,21 @@ public sealed class SoakTests(ITestOutputHelper output)
         }
     }
 
+    // swaps a valid pair drawn by random; false when none is left; turns is the count of ended turns before the swap
+    internal static bool SwapRandom(GameControl board, Random random, out int turns)
+    {
+        var swaps = ValidSwaps(board);
+        turns = board.TurnsEnded;
+        if (swaps.Count == 0)
+        {
+            return false;
+        }
+
+        var (piece, r2, c2) = swaps[random.Next(swaps.Count)];
+        board.SwapElement(piece, r2, c2);
+        return true;
+    }
+
     // the swaps a player could make that are valid: both cells take part in a drag and the swap matches or moves a special
     internal static List<(Element Piece, int R, int C)> ValidSwaps(GameControl board)
     {
