@@ -290,6 +290,6 @@ public sealed class Coroutine
 
     private sealed class CoroutineStep(Coroutine owner) : TimedStep
     {
-        public override void Run() => owner.Resume();
+        internal override void Run() => owner.Resume();
     }
 }

@@ -1,7 +1,8 @@
 namespace Cascade.Engine;
 
 /// <summary>A delayed or repeating call; cancel it to stop it. Owner destruction stops it too.</summary>
-public sealed class TimerHandle
+/// <remarks>The handle is its own entry in the scheduler's queue.</remarks>
+public sealed class TimerHandle : TimedStep
 {
     private readonly Action action;
     private readonly float interval;
@@ -18,46 +19,41 @@ public sealed class TimerHandle
         this.action = action;
         this.interval = interval;
         this.repeating = repeating;
-        Step = new TimerStep(this) { Unscaled = unscaled };
+        Unscaled = unscaled;
     }
 
     /// <summary>The node whose destruction stops the call, if any.</summary>
     public Node? Owner { get; }
 
     /// <summary>True until the call has run (once) or the handle is cancelled or its owner destroyed.</summary>
-    public bool IsActive => !Step.Cancelled && (Owner == null || OwnerAlive);
+    public bool IsActive => !Cancelled && (Owner == null || OwnerAlive);
 
     // the owner lives and is still the copy the call was made for
     private bool OwnerAlive => Node.Alive(Owner) && Owner!.Generation == ownerGeneration;
 
-    internal TimerStep Step { get; }
-
     /// <summary>Stops the call; safe to call more than once or from inside the call.</summary>
-    public void Cancel() => Step.Cancelled = true;
+    public void Cancel() => Cancelled = true;
 
     internal void Fire()
     {
         if (Owner != null && !OwnerAlive)
         {
-            Step.Cancelled = true;
+            Cancelled = true;
             return;
         }
 
         if (repeating)
         {
             // the next call is due one interval after this one's due time, so repeats never drift
-            world.Scheduler.Reschedule(Step, Step.Due + interval);
+            world.Scheduler.Reschedule(this, Due + interval);
         }
         else
         {
-            Step.Cancelled = true;
+            Cancelled = true;
         }
 
         action();
     }
 
-    internal sealed class TimerStep(TimerHandle handle) : TimedStep
-    {
-        public override void Run() => handle.Fire();
-    }
+    internal override void Run() => Fire();
 }

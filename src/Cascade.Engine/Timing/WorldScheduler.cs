@@ -34,7 +34,7 @@ internal sealed class WorldScheduler(World world)
     public TimerHandle Delay(Node? owner, float seconds, Action action, bool unscaled = false)
     {
         var handle = new TimerHandle(world, owner, action, 0, false, unscaled);
-        Schedule(handle.Step, seconds);
+        Schedule(handle, seconds);
         return handle;
     }
 
@@ -42,7 +42,7 @@ internal sealed class WorldScheduler(World world)
     public TimerHandle Delay(Node? owner, double seconds, Action action, bool unscaled = false)
     {
         var handle = new TimerHandle(world, owner, action, 0, false, unscaled);
-        Schedule(handle.Step, seconds);
+        Schedule(handle, seconds);
         return handle;
     }
 
@@ -55,7 +55,7 @@ internal sealed class WorldScheduler(World world)
         }
 
         var handle = new TimerHandle(world, owner, action, interval, true, unscaled);
-        Schedule(handle.Step, interval);
+        Schedule(handle, interval);
         return handle;
     }
 

@@ -350,7 +350,7 @@ public sealed class NodeTrack : Tween
 
     private sealed class MarkStep(NodeTrack track) : TimedStep
     {
-        public override void Run()
+        internal override void Run()
         {
             if (track.mark == this)
             {

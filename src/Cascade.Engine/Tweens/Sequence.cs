@@ -267,7 +267,7 @@ public sealed class Sequence : Tween
 
     private sealed class MarkStep(Sequence seq) : TimedStep
     {
-        public override void Run()
+        internal override void Run()
         {
             if (seq.mark == this)
             {

@@ -345,7 +345,8 @@ public abstract class Tween
 
         if (endOrder != 0 && Loops >= 0 && SchedulesOwnEnd)
         {
-            endStep = new TweenEndStep(this) { Unscaled = IsUnscaled };
+            endStep = World.Tweens.TakeEndStep(this);
+            endStep.Unscaled = IsUnscaled;
             World.Scheduler.ScheduleAt(endStep, StartTime + FullDuration, endOrder);
         }
 
@@ -405,15 +406,25 @@ public abstract class Tween
         }
     }
 
-    private sealed class TweenEndStep(Tween tween) : TimedStep
+    internal sealed class TweenEndStep(Tween tween) : TimedStep
     {
+        /// <summary>The tween whose end this is.</summary>
+        public Tween Tween { get; set; } = tween;
+
         public void Cancel() => Cancelled = true;
 
-        public override void Run()
+        internal override void Run()
         {
-            if (tween.IsActive && tween.Parent == null)
+            var t = Tween;
+            if (t.IsActive && t.Parent == null)
             {
-                tween.Goto(tween.ClockNow - tween.StartTime);
+                t.Goto(t.ClockNow - t.StartTime);
+            }
+
+            // out of the queue now; once the tween no longer holds it either, the next tween's end can use it
+            if (!ReferenceEquals(t.endStep, this))
+            {
+                t.World.Tweens.ReturnEndStep(this);
             }
         }
     }

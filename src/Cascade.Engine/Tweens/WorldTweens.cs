@@ -8,7 +8,23 @@ internal sealed class WorldTweens
 {
     private readonly List<Tween?> active = [];
     private readonly List<Tween> pendingSchedules = [];
+    private readonly Stack<Tween.TweenEndStep> spareEndSteps = new();
     private int liveCount;
+
+    /// <summary>An end step for a tween: one that has run and that nothing holds any more, or a new one.</summary>
+    internal Tween.TweenEndStep TakeEndStep(Tween tween)
+    {
+        if (!spareEndSteps.TryPop(out var step))
+        {
+            return new Tween.TweenEndStep(tween);
+        }
+
+        step.Tween = tween;
+        return step;
+    }
+
+    /// <summary>Keeps an end step that has run, out of the queue and let go of by its tween, for the next end.</summary>
+    internal void ReturnEndStep(Tween.TweenEndStep step) => spareEndSteps.Push(step);
 
     /// <summary>Number of playing root tweens.</summary>
     public int ActiveCount => liveCount;
@@ -168,6 +184,7 @@ internal sealed class WorldTweens
 
     internal void Reset()
     {
+        spareEndSteps.Clear();
         pendingSchedules.Clear();
         active.Clear();
         liveCount = 0;

@@ -294,6 +294,78 @@ public class TweenTests
         Assert.Equal(["appear", "appear2", "landed", "complete"], order);
     }
 
+    [Theory]
+    [InlineData(0f, 0.8f)]
+    [InlineData(0.03f, 0.95f)]
+    [InlineData(0.1f, 1.3f)]
+    public void ACallDelayedByASumInDoubleRunsWithTheTimelineOfItsPartsInTheOrderBothWereMade(float pause, float flight)
+    {
+        using var host = new TestHost();
+        host.StepFrames(5);
+        var node = new Node("n");
+        var runs = new List<(string Name, double At)>();
+        foreach (var timelineFirst in new[] { true, false })
+        {
+            void Timeline() => Tweens.Sequence(node).AppendInterval(pause).AppendInterval(flight).AppendCallback(() => runs.Add(("timeline", Time.Seconds)));
+            void Call() => Scheduler.Delay(node, (double)pause + flight, () => runs.Add(("call", Time.Seconds)));
+            if (timelineFirst)
+            {
+                Timeline();
+                Call();
+            }
+            else
+            {
+                Call();
+                Timeline();
+            }
+
+            host.Step(2f);
+        }
+
+        Assert.Equal(["timeline", "call", "call", "timeline"], runs.Select(r => r.Name));
+        Assert.Equal(runs[0].At, runs[1].At);
+        Assert.Equal(runs[2].At, runs[3].At);
+    }
+
+    [Fact]
+    public void TweensMadeAndRetimedAsOthersEndEachCompleteOnceAtTheirOwnTimes()
+    {
+        using var host = new TestHost();
+        var node = new Node("n");
+        var ends = new List<(int Tween, double At)>();
+        var start = Time.Seconds;
+
+        // each end makes the next tween and retimes a waiting one, whose first end step stays behind in the queue
+        Tween? waiting = null;
+        void Make(int k)
+        {
+            var t = node.MoveBy(new Vector3(1, 0, 0), 0.05f * k).OnComplete(() =>
+            {
+                ends.Add((k, Time.Seconds - start));
+                if (k < 6)
+                {
+                    Make(k + 1);
+                    waiting?.SetDelay(0.01f * k);
+                }
+            });
+            if (k == 1)
+            {
+                waiting = node.ScaleTo(2f, 0.2f).OnComplete(() => ends.Add((0, Time.Seconds - start)));
+            }
+        }
+
+        Make(1);
+        host.Step(3f);
+
+        Assert.Equal([1, 2, 0, 3, 4, 5, 6], ends.Select(e => e.Tween));
+        var expected = 0.0;
+        foreach (var (k, at) in ends.Where(e => e.Tween > 0))
+        {
+            expected += 0.05f * k;
+            Assert.Equal(expected, at, 5);
+        }
+    }
+
     [Fact]
     public void ACallbackLateInALongSequenceRunsAtItsExactTime()
     {
