@@ -67,6 +67,21 @@ public sealed class BookScreensAndSuperBallTests
     }
 
     [Fact]
+    public void TheStepMapsHeaderBarStandsClearOfItsInfoAndCloseButtonsWithinTheWindow()
+    {
+        using var host = new GameTestHost(now: Wed);
+        Register();
+        (B.isOpen, B.taskType, B.endDate, B.level, B.score) = (true, TaskType.book, Wed.AddDays(2), 3, 20);
+        var bg = Open(host, BookPanel.MapPath).Find("bg")!;
+        var header = new[] { "Bar", "RewardItem", "TimeText" }.SelectMany(n => DrawnParts.Of(bg.Find(n)!)).ToList();
+        var buttons = new[] { "InfoBtn", "CloseBtn" }.SelectMany(n => DrawnParts.Of(bg.Find(n)!)).ToList();
+        Assert.Equal(2, buttons.Count(b => !b.Name.EndsWith(" text", StringComparison.Ordinal)));
+        DrawnParts.AssertApart("step map header", header, buttons);
+        var window = DrawOrder.WorldRect(bg);
+        Assert.All(header, p => Assert.True(p.Box.X >= window.X && p.Box.XMax <= window.XMax, $"{p.Name} {p.Box} leaves {window}"));
+    }
+
+    [Fact]
     public void ARowWithAChestOfSeveralRewardsOpensTheRewardBubbleAndAnyOtherTheTextBubble()
     {
         using var host = new GameTestHost(now: Wed);

@@ -114,7 +114,8 @@ public static class BookScreens
         var root = LayerBuilder.Begin(parent, "BookTreasure2", new Vector2(660, 1240));
         var bg = root.Find("bg")!;
         LayerBuilder.Title(bg, "Treasure Hunt");
-        var header = Header(bg, new Vector2(0, 440));
+        // the header sits right of the info button, which would otherwise cover the bar's left end
+        var header = Header(bg, new Vector2(25, 440));
         var time = LayerBuilder.Text(bg, "TimeText", "", 30, LayerBuilder.PanelText, new Vector2(0, 385), new Vector2(400, 46));
         var info = new Node("InfoBtn", bg) { LocalXY = new Vector2(-270, 440), Size = new Vector2(76, 76) };
         info.Add<Image>().SpritePath = "UI/flow/info";
