@@ -16,6 +16,12 @@ public static class EventPainters
     public static void Register(SpriteRegistry registry)
     {
         registry.Add("UI/book/drone_item", 110, 110, (c, _) => DronePicture(c, 55, 55, 100));
+        registry.Add("UI/book/big_drone", 300, 300, (c, _) =>
+        {
+            using var glow = Shapes.Star(150, 150, 148, 70, 12, 6);
+            Gloss.Fill(c, glow, new SKColor(0xFF, 0xF0, 0xA0, 0x70));
+            DronePicture(c, 150, 150, 220);
+        });
         registry.Add("UI/book/loadbar", 555, 40, (c, _) => Bar(c, 555, 40, Palette.Green));
         registry.Add("UI/book/loadbar_back", 600, 64, (c, _) => Well(c, 600, 64));
         registry.Add("UI/book/dot", 64, 64, (c, _) => Dot(c, Palette.Grey));

@@ -3,6 +3,7 @@ using Cascade.Game.Core;
 using Cascade.Game.Core.Config;
 using Cascade.Game.Core.Save;
 using Cascade.Game.Core.UI;
+using Cascade.Game.Events.Book;
 using Cascade.Game.Events.Collect;
 using Cascade.Game.Events.Duel;
 using Cascade.Game.Events.Race;
@@ -330,6 +331,29 @@ public sealed class PostLevelTests
         Assert.Equal((2, 0), (P.carnie_progress_lv, P.bingoCardNum));
         Assert.Equal(1, run.SeenNamed("lighting2"));
         Assert.Equal(1, run.SeenNamed("icon"));
+    }
+
+    [Theory]
+    [InlineData(TaskType.book, BookScreens.BookSprite, "UI/book/big_book")]
+    [InlineData(TaskType.drone, BookScreens.DroneSprite, "UI/book/big_drone")]
+    public void TheWonPointsShowTheHalfsPieceClearOfTheBarTheyFlyInto(TaskType half, string piece, string glow)
+    {
+        var now = half == TaskType.book ? Thu : Thu.AddDays(3); // a Sunday: the drone half
+        using var host = new GameTestHost(now: now);
+        var book = SaveManager.Instance.GetBookData();
+        (book.isOpen, book.taskType, book.endDate) = (true, half, now.AddDays(1).AddHours(2));
+        Global.bookScore = 7;
+        var run = Win(host, 30, 50, seconds: 0.1f);
+        host.Host.RunUntil(() => Global.UIRoot!.Find("bookNode") != null, 5f);
+        host.Step(0.45f);
+
+        var item = Global.UIRoot!.Find("bookNode")!.GetChild(0);
+        Assert.Equal(piece, item.Get<Image>()!.SpritePath);
+        Assert.Equal(glow, Global.UIRoot.Find("BigBook")!.Get<Image>()!.SpritePath);
+        Assert.Equal("+7", item.GetInChildren<Label>()!.Text);
+        var bar = run.Control.m_bookPanel!.Children.SelectMany(DrawnParts.Of).ToList();
+        Assert.NotEmpty(bar);
+        DrawnParts.AssertApart(half + " half", DrawnParts.Of(item), bar);
     }
 
     [Theory]

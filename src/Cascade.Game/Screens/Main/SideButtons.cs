@@ -2,6 +2,7 @@ using System.Numerics;
 using Cascade.Engine;
 using Cascade.Game.Core.Audio;
 using Cascade.Game.Core.UI;
+using Cascade.Game.Events.Book;
 using Cascade.Game.Offers.Pass;
 
 namespace Cascade.Game.Screens.Main;
@@ -20,6 +21,12 @@ public static class SideButtons
 
     /// <summary>The book path's big book effect.</summary>
     public const string BigBook = "UI/book/BigBook";
+
+    // the won level's points and their glow show this far below the middle, clear of the book bar they fly into
+    private const float PointsY = -80f;
+
+    // the glow of the points in the drone half
+    private const string BigDrone = "UI/book/big_drone";
 
     /// <summary>The book path's dim layer; its first child is the book item with its "+n" text.</summary>
     public const string BookNode = "UI/book/bookNode";
@@ -66,7 +73,8 @@ public static class SideButtons
         Add(BigBook, p =>
         {
             var node = Picture(p, "BigBook", "UI/book/big_book", 300);
-            node.LocalPosition = new Vector3(0f, 120f, 0f);
+            node.Attach(new BookIcon { m_sprite = BigDrone });
+            node.LocalPosition = new Vector3(0f, PointsY, 0f);
             node.RotateTo(360f, 6f).SetEase(Ease.Linear).SetLoops(-1);
             return node;
         });
@@ -150,8 +158,9 @@ public static class SideButtons
         var node = new Node("bookNode", parent) { Size = new Vector2(Stage.DesignWidth, Stage.DesignHeight) };
         var dim = node.Add<Image>();
         dim.Color = new Color(0f, 0f, 0f, 0f);
-        var book = Picture(node, "Book", "UI/book/book_item", 160);
-        book.LocalPosition = new Vector3(0f, 120f, 0f);
+        var book = Picture(node, "Book", BookScreens.BookSprite, 160);
+        book.Attach(new BookIcon { m_sprite = BookScreens.DroneSprite });
+        book.LocalPosition = new Vector3(0f, PointsY, 0f);
         Caption(book, "Text", "+0", new Vector2(0, -100), 56);
         return node;
     }
