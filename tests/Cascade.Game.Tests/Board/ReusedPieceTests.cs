@@ -38,13 +38,7 @@ public sealed class ReusedPieceTests
         var lateCalls = 0;
         Scheduler.Delay(old.Node, 1f, () => lateCalls++);
         old.Node.ScaleTo(2f, 1f).OnComplete(() => lateCalls++);
-        old.Node.Destroy();
-        host.Step(0.1f);
-        board.ReleaseRetiredPieces();
-
-        var reused = board.CreateElement(1, 1, 2);
-        var fresh = board.CreateElement(1, 1, 2);
-        Assert.Same(old, reused);
+        var (reused, fresh) = RetireAndBuildTwo(host, board, old, 1, 1, 2);
         Assert.NotSame(old, fresh);
 
         var differences = new List<string>();
@@ -95,17 +89,23 @@ public sealed class ReusedPieceTests
                 break;
         }
 
-        old.Node.Destroy();
-        host.Step(0.1f);
-        board.ReleaseRetiredPieces();
-        var reused = board.CreateElement(1, 0, 1);
-        var other = board.CreateElement(2, 0, 1);
-
-        Assert.Same(old, reused);
+        var (reused, other) = RetireAndBuildTwo(host, board, old, 1, 0, 1);
         Assert.Equal(template.m_elementSps, reused.m_elementSps);
         Assert.NotSame(template.m_elementSps, reused.m_elementSps);
         Assert.NotSame(other.m_elementSps, reused.m_elementSps);
         Assert.Equal(before == "kept", ReferenceEquals(list, reused.m_elementSps));
+    }
+
+    // destroys a piece, lets the turn's retired pieces go and builds two pieces: the first in the destroyed one's objects
+    private static (Element Reused, Element Fresh) RetireAndBuildTwo(GameTestHost host, GameControl board, Element old, int r, int c, int type)
+    {
+        old.Node.Destroy();
+        host.Step(0.1f);
+        board.ReleaseRetiredPieces();
+        var reused = board.CreateElement(r, c, type);
+        var fresh = board.CreateElement(r, c, type);
+        Assert.Same(old, reused);
+        return (reused, fresh);
     }
 
     // every field of two trees, node by node and behaviour by behaviour; references into a tree must point to the
