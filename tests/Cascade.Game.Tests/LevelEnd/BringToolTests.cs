@@ -1,5 +1,6 @@
 using Cascade.Engine;
 using Cascade.Game.Board;
+using Cascade.Game.Board.Clear;
 using Cascade.Game.Board.Pieces;
 using Cascade.Game.Core;
 using Cascade.Game.Core.Save;
@@ -90,6 +91,19 @@ public sealed class BringToolTests
         Assert.Equal(0, board.bringCount);
         Assert.False(Global.bringBoosts[0] || Global.bringBoosts[1]);
         Assert.True(board.m_touchEnble);
+    }
+
+    [Theory]
+    [InlineData(1, "1 win in a row")]
+    [InlineData(2, "2 wins in a row")]
+    [InlineData(3, "3 wins in a row")]
+    public void TheGiftPanelsRibbonCountsTheWinsOfItsStreak(int streak, string text)
+    {
+        using var host = new GameTestHost();
+        BringToolTemplates.Register();
+        var panel = Templates.Instantiate(GameControl.GiftPanelTemplate + streak, GameTestHost.LayerRoots());
+
+        Assert.Equal(text, panel.Find("Decoration/Text")!.Get<Label>()!.Text);
     }
 
     [Theory]

@@ -59,7 +59,8 @@ public static class BringToolTemplates
         }
 
         var decoration = TemplateParts.Picture(root, "Decoration", "UI/common/title_ribbon", new Vector2(460, 90), new Vector2(0, 280));
-        LayerBuilder.Text(decoration.Node, "Text", gift.Length - 1 + " wins in a row", 34, Color.White, new Vector2(0, 6), new Vector2(400, 60));
+        var wins = gift.Length - 1;
+        LayerBuilder.Text(decoration.Node, "Text", wins == 1 ? "1 win in a row" : wins + " wins in a row", 34, Color.White, new Vector2(0, 6), new Vector2(400, 60));
         decoration.Node.SetActive(false);
         return root;
     }
