@@ -16,6 +16,8 @@ public sealed class DesktopOptions
           --scene NAME          start the registered scene NAME instead of the first one (listed below)
           --screenshot FILE     write a PNG of the window to FILE and close
           --after SECONDS       game seconds before the screenshot (default 2)
+          --autoplay            the developer mode's automatic test player plays every level (with --scene GameScene
+                                from the saved level's board on)
           --help                show this text
 
         Keys: Escape closes the topmost window that has a close button, F11 switches full screen.
@@ -40,6 +42,9 @@ public sealed class DesktopOptions
     /// <summary>Game seconds before the screenshot.</summary>
     public float After { get; private set; } = 2f;
 
+    /// <summary>True when the automatic test player plays every level (scripted runs, benches).</summary>
+    public bool AutoPlay { get; private set; }
+
     /// <summary>True when the help was asked for.</summary>
     public bool Help { get; private set; }
 
@@ -55,6 +60,12 @@ public sealed class DesktopOptions
             if (arg is "--help" or "-h" or "-?")
             {
                 options.Help = true;
+                continue;
+            }
+
+            if (arg == "--autoplay")
+            {
+                options.AutoPlay = true;
                 continue;
             }
 

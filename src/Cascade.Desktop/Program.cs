@@ -58,7 +58,7 @@ public static class Program
             Sounds = new SynthesizedSounds(),
             ScreenshotFile = options.Screenshot,
             ScreenshotAfter = options.After,
-            Started = () => Start(scene, explicitly: options.Scene != null),
+            Started = () => Start(scene, explicitly: options.Scene != null, options.AutoPlay),
             // the team server starts behind the first picture; a team request sent before waits for it
             Shown = () => teamServer?.Start(),
         };
@@ -164,9 +164,16 @@ public static class Program
     }
 
     // The game's first scene, or the built-in demo while the game has not registered it.
-    private static void Start(string scene, bool explicitly)
+    private static void Start(string scene, bool explicitly, bool autoPlay)
     {
         GameSetup.Start(scene);
+        if (autoPlay)
+        {
+            // as the debug panel's Auto on does, from the first level on
+            Cascade.Game.Core.Global.isDebug = true;
+            Cascade.Game.Core.Global.isOpenAutoTestMode = true;
+        }
+
         if (Scenes.IsRegistered(scene))
         {
             Scenes.Load(scene);

@@ -8,11 +8,13 @@ public class DesktopOptionsTests
     [Fact]
     public void EveryOptionIsRead()
     {
-        var o = DesktopOptions.Parse(["--data-dir", "d", "--settings", "s.json", "--scene", "MainScene", "--screenshot", "a.png", "--after", "0.5"], out var error);
+        var o = DesktopOptions.Parse(["--data-dir", "d", "--settings", "s.json", "--scene", "MainScene", "--screenshot", "a.png", "--after", "0.5", "--autoplay"], out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal(("d", "s.json", "MainScene", "a.png", 0.5f), (o.DataDir, o.SettingsFile, o.Scene, o.Screenshot, o.After));
+        Assert.True(o.AutoPlay);
         Assert.False(o.Help);
+        Assert.False(DesktopOptions.Parse(["--scene", "GameScene"], out _)!.AutoPlay);
     }
 
     [Theory]
