@@ -55,9 +55,12 @@ public sealed class WinBoardSettlesTests
         LevelEndBoards.RunToWinScreen(host, board);
         host.Step(2f);
 
-        var caption = DrawOrder.WorldRect(board.WinLayer!.GetInChildren<Cascade.Game.Screens.LevelFlow.WinLayer>()!.m_titleObj!.Find("Level")!);
+        var title = board.WinLayer!.GetInChildren<Cascade.Game.Screens.LevelFlow.WinLayer>()!.m_titleObj!;
+        var caption = DrawOrder.WorldRect(title.Find("Level")!);
+        var words = DrawOrder.WorldRect(title.Find("Ribbon")!.Find("Text")!);
         Assert.True(caption.Intersect(board.BoardFrame!.Value) is { Width: 0 } or { Height: 0 }, $"the caption {caption} lies on the board {board.BoardFrame}");
-        Assert.True(caption.YMax <= Stage.DesignHeight / 2f);
+        Assert.True(caption.Intersect(words) is { Width: 0 } or { Height: 0 }, $"the caption {caption} lies on the ribbon's words {words}");
+        Assert.True(DrawOrder.WorldRect(title.Find("Ribbon")!).YMax <= Stage.DesignHeight / 2f);
     }
 
     private static string Unsettled(GameControl board)

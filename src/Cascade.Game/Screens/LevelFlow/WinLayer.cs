@@ -99,8 +99,9 @@ public sealed class WinLayer : Behaviour
     public static float PanelY(float anchored, float height) => (-Stage.DesignHeight / 2f) + (height / 2f) + anchored;
 
     /// <summary>
-    /// Lifts the "Level N" caption under the title above the board's frame (<paramref name="board"/>, world units)
-    /// where the board reaches up to it, so it never lies over the pieces; the top of the screen bounds the lift.
+    /// Lifts the title, its ribbon and the "Level N" caption under it, until the caption is above the board's frame
+    /// (<paramref name="board"/>, world units) where the board reaches up to it, so the caption never lies over the
+    /// pieces nor over the ribbon's words; the top of the screen bounds the lift.
     /// </summary>
     public void PlaceCaptionClearOf(Rect? board)
     {
@@ -116,10 +117,12 @@ public sealed class WinLayer : Behaviour
             return;
         }
 
-        lift = MathF.Min(lift, (Stage.DesignHeight / 2f) - at.YMax);
-        var m = m_titleObj.WorldTransform;
+        // the whole title rises, so the caption keeps its place under the ribbon's words; its top stays on screen
+        var top = m_titleObj.Find("Ribbon") is { } ribbon ? MathF.Max(at.YMax, DrawOrder.WorldRect(ribbon).YMax) : at.YMax;
+        lift = MathF.Min(lift, (Stage.DesignHeight / 2f) - top);
+        var m = m_titleObj.Parent?.WorldTransform ?? m_titleObj.WorldTransform;
         var scale = MathF.Sqrt((m.C * m.C) + (m.D * m.D));
-        caption.LocalXY += new Vector2(0f, scale > 0 ? lift / scale : lift);
+        m_titleObj.LocalXY += new Vector2(0f, scale > 0 ? lift / scale : lift);
     }
 
     // room between the board's frame and the caption lifted above it
