@@ -1,3 +1,4 @@
+using System.Runtime;
 using System.Runtime.InteropServices;
 using Cascade.Art;
 using Cascade.Engine;
@@ -9,6 +10,12 @@ namespace Cascade.Desktop;
 /// <summary>The program: reads the options and settings, lets the game register itself, and opens the window.</summary>
 public static class Program
 {
+    /// <summary>
+    /// The file in the data folder that lists the methods the last start compiled, in their order: the runtime
+    /// compiles them again on other cores ahead of the window's thread, and writes the list anew as the program closes.
+    /// </summary>
+    public const string StartUpProfile = "startup.jitprofile";
+
     /// <summary>
     /// Runs the game; returns 0 on a normal close, 1 when the window could not run, 2 for bad options, 3 when the data
     /// folder cannot be made.
@@ -37,6 +44,9 @@ public static class Program
             return 3;
         }
 
+        // from here on the runtime compiles ahead what the last start needed (nothing on a first start)
+        ProfileOptimization.SetProfileRoot(Paths.PersistentPath);
+        ProfileOptimization.StartProfile(StartUpProfile);
         var settingsFile = options.SettingsFile ?? Path.Combine(Paths.Persistent, DesktopSettings.FileName);
         var settings = DesktopSettings.Load(settingsFile);
 

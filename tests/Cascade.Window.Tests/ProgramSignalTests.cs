@@ -55,6 +55,8 @@ public partial class ProgramSignalTests
             Assert.Equal(0, program.ExitCode);
             Assert.True(File.Exists(Path.Combine(data, "settings.json")), "the window's close path did not run");
             Assert.True(File.Exists(Path.Combine(data, "prefs.json")));
+            // the next start compiles ahead from the list this one kept beside the saves
+            Assert.True(new FileInfo(Path.Combine(data, Cascade.Desktop.Program.StartUpProfile)).Length > 0, "no start-up profile in the data folder");
         }
         finally
         {
