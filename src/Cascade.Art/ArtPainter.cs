@@ -9,7 +9,7 @@ namespace Cascade.Art;
 /// else the stand-in of the registered painter whose pattern matches; else, for "element/" and "target/" paths,
 /// the labelled stand-in derived from the name; else a magenta placeholder that shows the name.
 /// Every path is painted once and the same <see cref="PaintedImage"/> instance is returned afterwards.
-/// Main thread only.
+/// One thread at a time (a painter made on a background thread is handed to the main thread once done).
 /// </summary>
 public sealed class ArtPainter
 {

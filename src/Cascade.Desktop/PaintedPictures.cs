@@ -13,6 +13,66 @@ public sealed class PaintedPictures(ArtPainter painter) : IPictureSource
     {
     }
 
+    /// <summary>
+    /// Starts painting <paramref name="paths"/> at <paramref name="scale"/> on a background thread, beside the window's
+    /// own start, and returns the window's picture source maker: asked for that scale the first time, it hands over
+    /// that painter once it is done (its pictures ready); otherwise a new painter. No paths: the drawing library's
+    /// start alone is paid on the background thread. Call on the main thread.
+    /// </summary>
+    public static Func<float, IPictureSource> PaintAhead(float scale, IReadOnlyList<string> paths)
+    {
+        if (paths.Count == 0)
+        {
+            _ = Task.Run(ArtPainter.Warm);
+            return static s => new PaintedPictures(s);
+        }
+
+        var post = MainThread.Capture();
+        var main = Environment.CurrentManagedThreadId;
+        // a problem met while painting ahead is logged on the main thread
+        void Warn(string message)
+        {
+            if (Environment.CurrentManagedThreadId == main)
+            {
+                Log.Warn(message);
+            }
+            else
+            {
+                post(() => Log.Warn(message));
+            }
+        }
+
+        var painting = Task.Run(() =>
+        {
+            var painter = new ArtPainter(Paths.Assets, scale, Warn);
+            foreach (var path in paths)
+            {
+                painter.Get(path);
+            }
+
+            return painter;
+        });
+        var handed = false;
+        return s =>
+        {
+            if (s != scale || handed)
+            {
+                return new PaintedPictures(s);
+            }
+
+            handed = true;
+            try
+            {
+                return new PaintedPictures(painting.Result);
+            }
+            catch (AggregateException e)
+            {
+                Log.Error($"painting the first pictures ahead failed: {e.InnerException?.Message}");
+                return new PaintedPictures(s);
+            }
+        };
+    }
+
     /// <inheritdoc />
     public Picture Get(string path)
     {

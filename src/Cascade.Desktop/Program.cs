@@ -4,6 +4,7 @@ using Cascade.Art;
 using Cascade.Engine;
 using Cascade.Engine.MonoGame;
 using Cascade.Game;
+using Cascade.Game.Core.Boot;
 
 namespace Cascade.Desktop;
 
@@ -37,8 +38,9 @@ public static class Program
             return 0;
         }
 
-        // the art painter starts beside the window's own start, not in the first screen's frame
-        _ = Task.Run(ArtPainter.Warm);
+        // the drawing library's start and the boot screen's pictures are paid beside the window's own start, not in the
+        // first screen's frame (a display up to 1440 pixels high paints at 1 pixel a design unit)
+        var pictures = PaintedPictures.PaintAhead(1f, (options.Scene ?? GameSetup.FirstScene) == GameSetup.FirstScene ? StartSceneLayout.Pictures : []);
         if (!MakeDataFolder(options.DataDir))
         {
             return 3;
@@ -64,7 +66,7 @@ public static class Program
             Y = settings.WindowY,
             FullScreen = settings.FullScreen,
             FontFile = settings.FontFile,
-            Pictures = scale => new PaintedPictures(scale),
+            Pictures = pictures,
             Sounds = new SynthesizedSounds(),
             ScreenshotFile = options.Screenshot,
             ScreenshotAfter = options.After,

@@ -12,6 +12,21 @@ public static class StartSceneLayout
     /// <summary>How long the loading bar takes to fill: the boot's waits before the scene switch.</summary>
     public const float FillSeconds = StartScene.LoginDelay + StartScene.BundleDelay + StartScene.LoadingDelay;
 
+    /// <summary>The splash background.</summary>
+    public const string BackgroundPicture = "UI/start/bg";
+
+    /// <summary>The logo.</summary>
+    public const string LogoPicture = "UI/start/logo";
+
+    /// <summary>The loading bar's well.</summary>
+    public const string BarPicture = "UI/start/bar_bg";
+
+    /// <summary>The loading bar's fill.</summary>
+    public const string BarFillPicture = "UI/start/bar_fill";
+
+    /// <summary>Every picture of the scene's first frame.</summary>
+    public static IReadOnlyList<string> Pictures { get; } = [BackgroundPicture, LogoPicture, BarPicture, BarFillPicture];
+
     /// <summary>Registers the scene.</summary>
     public static void Register() => Scenes.Register(StartScene.SceneName, Build);
 
@@ -20,19 +35,19 @@ public static class StartSceneLayout
     {
         var canvas = new Node("Canvas", root) { Size = new Vector2(Stage.DesignWidth, Stage.DesignHeight) };
         var bg = new Node("bg", canvas) { Size = canvas.Size };
-        bg.Add<Image>().SpritePath = "UI/start/bg";
+        bg.Add<Image>().SpritePath = BackgroundPicture;
 
         var logo = new Node("logo", canvas) { LocalXY = new Vector2(0, 300), Size = new Vector2(640, 380) };
         var logoImage = logo.Add<Image>();
-        logoImage.SpritePath = "UI/start/logo";
+        logoImage.SpritePath = LogoPicture;
         logoImage.PreserveAspect = true;
 
         var loading = new Node("loading", canvas) { LocalXY = new Vector2(0, -470), Size = new Vector2(520, 140) };
         var well = new Node("BarBg", loading) { LocalXY = new Vector2(0, -20), Size = new Vector2(520, 60) };
-        well.Add<Image>().SpritePath = "UI/start/bar_bg";
+        well.Add<Image>().SpritePath = BarPicture;
         var fill = new Node("BarFill", well) { Size = well.Size };
         var fillImage = fill.Add<Image>();
-        fillImage.SpritePath = "UI/start/bar_fill";
+        fillImage.SpritePath = BarFillPicture;
         fillImage.Fill = FillMethod.Horizontal;
         fillImage.FillAmount = 0f;
         var text = new Node("Text", loading) { LocalXY = new Vector2(0, 40), Size = new Vector2(520, 50) };
