@@ -14,6 +14,7 @@ namespace Cascade.Engine.MonoGame;
 public sealed class CascadeWindow : Game
 {
     private readonly WindowOptions options;
+    private readonly Task<(string? Sans, string? Chinese)> systemFonts;
     private readonly GraphicsDeviceManager graphics;
     private SceneRenderer? renderer;
     private TextureCache? textures;
@@ -50,6 +51,8 @@ public sealed class CascadeWindow : Game
     public CascadeWindow(WindowOptions options)
     {
         this.options = options;
+        // fontconfig's answers are asked for beside the window's own start (two tool runs), not in it
+        systemFonts = Task.Run(static () => (FontLocator.FromFontconfig(), FontLocator.ChineseFromFontconfig()));
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = Math.Max(1, options.Width),
@@ -122,10 +125,11 @@ public sealed class CascadeWindow : Game
 
     protected override void LoadContent()
     {
-        FontFile = FontLocator.Find(options.FontFile, Paths.Assets);
+        var (sans, chinese) = systemFonts.Result;
+        FontFile = FontLocator.Find(options.FontFile, Paths.Assets, () => sans);
         fonts = new FontSystem();
         fonts.AddFont(File.ReadAllBytes(FontFile));
-        foreach (var fallback in FontLocator.Fallbacks(FontFile))
+        foreach (var fallback in FontLocator.Fallbacks(FontFile, () => chinese))
         {
             fonts.AddFont(File.ReadAllBytes(fallback));
         }
