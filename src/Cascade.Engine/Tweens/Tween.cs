@@ -408,14 +408,18 @@ public abstract class Tween
 
     internal sealed class TweenEndStep(Tween tween) : TimedStep
     {
-        /// <summary>The tween whose end this is.</summary>
-        public Tween Tween { get; set; } = tween;
+        /// <summary>The tween whose end this is (none while the step is spare).</summary>
+        public Tween? Tween { get; set; } = tween;
 
         public void Cancel() => Cancelled = true;
 
         internal override void Run()
         {
-            var t = Tween;
+            if (Tween is not { } t)
+            {
+                return;
+            }
+
             if (t.IsActive && t.Parent == null)
             {
                 t.Goto(t.ClockNow - t.StartTime);

@@ -23,8 +23,16 @@ internal sealed class WorldTweens
         return step;
     }
 
-    /// <summary>Keeps an end step that has run, out of the queue and let go of by its tween, for the next end.</summary>
-    internal void ReturnEndStep(Tween.TweenEndStep step) => spareEndSteps.Push(step);
+    /// <summary>
+    /// Keeps an end step that has run, out of the queue and let go of by its tween, for the next end. The step lets go
+    /// of its tween in turn: a spare step holding a finished tween would hold its node, and through it a scene that
+    /// has since been left, until the step served again.
+    /// </summary>
+    internal void ReturnEndStep(Tween.TweenEndStep step)
+    {
+        step.Tween = null;
+        spareEndSteps.Push(step);
+    }
 
     /// <summary>Number of playing root tweens.</summary>
     public int ActiveCount => liveCount;

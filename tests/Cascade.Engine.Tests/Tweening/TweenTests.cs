@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Cascade.Engine.Testing;
 
 namespace Cascade.Engine.Tests.Tweening;
@@ -418,5 +419,34 @@ public class TweenTests
         Assert.Equal(0.5, ended, 6);
         Assert.Equal(100f, node.LocalPosition.X, 3);
         Assert.Equal(0, Tweens.ActiveCount);
+    }
+
+    [Fact]
+    public void AFinishedTweenDoesNotKeepItsNodeAliveOnceTheNodeIsDestroyed()
+    {
+        using var host = new TestHost();
+        var node = MovedAndDestroyed(host);
+
+        // the tween's end step is kept for the next tween's end; it must not keep the tween, and so the node, with it
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(node.IsAlive);
+        var next = new Node("next");
+        next.MoveBy(new Vector3(5, 0, 0), 0.1f);
+        host.Step(0.2f);
+        Assert.Equal(5f, next.LocalPosition.X, 3);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference MovedAndDestroyed(TestHost host)
+    {
+        var node = new Node("moved");
+        node.MoveBy(new Vector3(100, 0, 0), 0.2f);
+        host.Step(0.3f);
+        Assert.Equal(100f, node.LocalPosition.X, 3);
+        node.Destroy();
+        host.Frame();
+        return new WeakReference(node);
     }
 }
