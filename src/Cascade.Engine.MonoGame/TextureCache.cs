@@ -17,6 +17,7 @@ public sealed class TextureCache : IDisposable
     private readonly Dictionary<string, (float Width, float Height)?> sizes = new(StringComparer.Ordinal);
     private readonly List<string> idle = [];
     private int frame;
+    private bool changed;
     private readonly Dictionary<PixelPicture, PictureTexture> pictures = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<PixelPicture> drawn = new(ReferenceEqualityComparer.Instance);
     private readonly List<PixelPicture> unused = [];
@@ -61,6 +62,7 @@ public sealed class TextureCache : IDisposable
         texture = new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color);
         texture.SetData(image.Rgba);
         textures[path] = texture;
+        changed = true;
         sizes[path] = image.IsPlaceholder ? null : (image.DesignWidth, image.DesignHeight);
         Pictures.Forget(path);
         return texture;
@@ -72,6 +74,7 @@ public sealed class TextureCache : IDisposable
         if (!pictures.TryGetValue(picture, out var entry))
         {
             entry = new PictureTexture(new Texture2D(device, picture.Width, picture.Height, false, SurfaceFormat.Color), -1);
+            changed = true;
         }
 
         if (entry.Version != picture.Version)
@@ -92,12 +95,22 @@ public sealed class TextureCache : IDisposable
         return entry.Texture;
     }
 
-    /// <summary>Lets go of the textures of pictures not drawn since the last call (once a frame, after drawing).</summary>
+    /// <summary>
+    /// Lets go of the textures of pictures not drawn since the last call (once a frame, after drawing). Every 600
+    /// frames it also lets go of the idle sprite textures and, when textures came or went since, has the C library's
+    /// heap give its freed pages back: textures made and let go level after level otherwise leave the process
+    /// holding the pages they were in.
+    /// </summary>
     public void EndFrame()
     {
         if (++frame % 600 == 0)
         {
             ForgetIdle(frame - IdleFrames);
+            if (changed)
+            {
+                changed = false;
+                NativeHeap.Trim();
+            }
         }
 
         if (pictures.Count == drawn.Count)
@@ -119,6 +132,7 @@ public sealed class TextureCache : IDisposable
         {
             pictures[picture].Texture.Dispose();
             pictures.Remove(picture);
+            changed = true;
         }
 
         drawn.Clear();
@@ -167,6 +181,7 @@ public sealed class TextureCache : IDisposable
             if (textures.Remove(path, out var texture))
             {
                 texture.Dispose();
+                changed = true;
             }
         }
     }
