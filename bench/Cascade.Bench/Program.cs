@@ -28,6 +28,9 @@ public static class Program
             case "startup":
                 StartUp.Run(args[1..]);
                 return 0;
+            case "level-memory":
+                LevelMemory.Run(args[1..]);
+                return 0;
             case "window-memory":
                 WindowMemory.Run(args[1..]);
                 return 0;
