@@ -14,9 +14,6 @@ internal static class NativeHeap
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate int TrimFunction(nuint pad);
 
-    /// <summary>True where the heap can be asked to give freed pages back.</summary>
-    public static bool CanTrim => TrimCall.Value != null;
-
     /// <summary>Gives the heap's free pages back to the system; true when some were.</summary>
     public static bool Trim() => TrimCall.Value is { } trim && trim(0) != 0;
 
