@@ -18,23 +18,11 @@ public static class ArtText
         "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
     ];
 
-    private static bool resolved;
-    private static SKTypeface? typeface;
+    // resolved once, by whichever painter thread asks first; the others wait for its answer
+    private static readonly Lazy<SKTypeface?> Resolved = new(Resolve, LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>The typeface used for art text, or null when no typeface renders glyphs.</summary>
-    public static SKTypeface? Typeface
-    {
-        get
-        {
-            if (!resolved)
-            {
-                resolved = true;
-                typeface = Resolve();
-            }
-
-            return typeface;
-        }
-    }
+    public static SKTypeface? Typeface => Resolved.Value;
 
     /// <summary>
     /// Draws <paramref name="text"/> centred on (<paramref name="cx"/>, <paramref name="cy"/>), shrunk to fit
