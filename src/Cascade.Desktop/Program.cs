@@ -38,13 +38,14 @@ public static class Program
             return 0;
         }
 
-        // the drawing library's start and the boot screen's pictures are paid beside the window's own start, not in the
-        // first screen's frame (a display up to 1440 pixels high paints at 1 pixel a design unit)
-        var pictures = PaintedPictures.PaintAhead(1f, (options.Scene ?? GameSetup.FirstScene) == GameSetup.FirstScene ? StartSceneLayout.Pictures : []);
         if (!MakeDataFolder(options.DataDir))
         {
             return 3;
         }
+
+        // the drawing library's start and the boot screen's pictures are paid beside the window's own start, not in the
+        // first screen's frame (a display up to 1440 pixels high paints at 1 pixel a design unit)
+        var pictures = PaintedPictures.PaintAhead(1f, (options.Scene ?? GameSetup.FirstScene) == GameSetup.FirstScene ? StartSceneLayout.Pictures : []);
 
         // from here on the runtime compiles ahead what the last start needed (nothing on a first start)
         ProfileOptimization.SetProfileRoot(Paths.PersistentPath);
