@@ -55,14 +55,21 @@ public readonly record struct ScreenTransform(int WindowWidth, int WindowHeight,
     }
 
     /// <summary>
-    /// Puts the visible area into the stage: the design screen, the window's aspect for the narrow-screen rule, and
-    /// the mapping of window pixels (pointer events' screen positions) to world design units.
+    /// The aspect the game's layers adapt to: the window's when it is narrower than 1:2 (the narrow-screen rule), 1:2
+    /// otherwise, since a wider window shows the design screen between bars and no wider: a layer that widened itself
+    /// for it would put its pages and panels beside what the window shows.
+    /// </summary>
+    public float StageAspect => IsNarrow ? Aspect : Stage.DesignWidth / Stage.DesignHeight;
+
+    /// <summary>
+    /// Puts the visible area into the stage: the design screen, the aspect its layers adapt to (<see cref="StageAspect"/>),
+    /// and the mapping of window pixels (pointer events' screen positions) to world design units.
     /// </summary>
     public void ApplyToStage()
     {
         Stage.ScreenWidth = Stage.DesignWidth;
         Stage.ScreenHeight = Stage.DesignHeight;
-        Stage.Aspect = Aspect;
+        Stage.Aspect = StageAspect;
         Stage.ScreenToWorldTransform = PixelTransform.Inverse() ?? Affine2.Identity;
     }
 }

@@ -45,7 +45,8 @@ public class ScreenTransformTests
     [Theory]
     [InlineData(450, 900, 0.5f, false)]
     [InlineData(1080, 2400, 0.45f, true)]
-    [InlineData(800, 600, 1.3333334f, false)]
+    [InlineData(800, 600, 0.5f, false)] // wider than 1:2: letterboxed, so the layers are told 1:2 and widen nothing
+    [InlineData(500, 900, 0.5f, false)]
     public void TheStageLearnsTheAspectForTheNarrowScreenRule(int w, int h, float aspect, bool narrow)
     {
         var t = ScreenTransform.For(w, h);

@@ -120,7 +120,8 @@ public class WindowTests
         Near(frame.At(30, 450), (bar.R, bar.G, bar.B), 2, "left bar");
         Near(frame.At(Width - 30, 450), (bar.R, bar.G, bar.B), 2, "right bar");
         Near(At(-350, 700), Back, 2, "top left corner of the design screen");
-        Assert.Equal(Width / (float)Height, Shot.Value.Aspect, 4);
+        // the layers are told the shape of the design screen the window shows between its bars, not the window's
+        Assert.Equal(0.5f, Shot.Value.Aspect, 4);
     }
 
     [WindowFact]
