@@ -57,9 +57,15 @@ public sealed class ApiReply
     /// <summary>No or an unknown or expired token.</summary>
     public static ApiReply NotLoggedIn() => Refused(StatusCodes.Status401Unauthorized, "not logged in");
 
-    /// <summary>The reply as an HTTP result.</summary>
-    public IResult ToResult() => Results.Text(
-        JsonSerializer.Serialize(new Envelope { code = Code, msg = Msg, data = Data }, Options), "application/json", System.Text.Encoding.UTF8, Status);
+    /// <summary>Writes the reply: its status and the envelope as UTF-8 JSON.</summary>
+    public Task WriteTo(HttpResponse response)
+    {
+        var body = JsonSerializer.SerializeToUtf8Bytes(new Envelope { code = Code, msg = Msg, data = Data }, Options);
+        response.StatusCode = Status;
+        response.ContentType = "application/json; charset=utf-8";
+        response.ContentLength = body.Length;
+        return response.Body.WriteAsync(body).AsTask();
+    }
 
     private sealed class Envelope
     {

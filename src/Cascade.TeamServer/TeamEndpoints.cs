@@ -22,10 +22,8 @@ public static class TeamEndpoints
     {
         var api = app.MapGroup(ContextPath + "/app");
 
-        api.MapGet("/common/date", () => service.Date().ToResult());
-        Func<HttpContext, Task<IResult>> login = async c =>
-            (await WithBody(c, body => service.Login(body, c.Connection.RemoteIpAddress?.ToString() ?? string.Empty)).ConfigureAwait(false)).ToResult();
-        api.MapPost("/google/login", login);
+        api.MapGet("/common/date", Answer(_ => Task.FromResult(service.Date())));
+        api.MapPost("/google/login", Answer(c => WithBody(c, body => service.Login(body, c.Connection.RemoteIpAddress?.ToString() ?? string.Empty))));
 
         Get(api, "/user/info/me", service, (c, u) => service.Me(u));
         Get(api, "/team/list", service, (c, u) => Query(c, q => service.TeamList(q.Int("pageNo"), q.Int("limit"), q.Text("keyWord"))));
@@ -51,30 +49,23 @@ public static class TeamEndpoints
         Post(api, "/order/save", service, (c, u) => WithBody(c, b => service.SaveOrder(u, b)));
         Post(api, "/user/update/helps", service, (c, u) => WithBody(c, b => service.UpdateHelps(u, b)));
 
-        app.MapFallback(() => ApiReply.Refused(StatusCodes.Status404NotFound, "no such path").ToResult());
+        app.MapFallback(Answer(_ => Task.FromResult(ApiReply.Refused(StatusCodes.Status404NotFound, "no such path"))));
     }
 
-    private static void Get(RouteGroupBuilder api, string path, TeamService service, Func<HttpContext, int, Task<ApiReply>> handle)
-    {
-        Func<HttpContext, Task<IResult>> endpoint = c => Authorised(c, service, handle);
-        api.MapGet(path, endpoint);
-    }
+    // plain request delegates: nothing is bound or compiled per endpoint when the server starts
+    private static RequestDelegate Answer(Func<HttpContext, Task<ApiReply>> handle) =>
+        async c => await (await handle(c).ConfigureAwait(false)).WriteTo(c.Response).ConfigureAwait(false);
 
-    private static void Post(RouteGroupBuilder api, string path, TeamService service, Func<HttpContext, int, Task<ApiReply>> handle)
-    {
-        Func<HttpContext, Task<IResult>> endpoint = c => Authorised(c, service, handle);
-        api.MapPost(path, endpoint);
-    }
+    private static void Get(RouteGroupBuilder api, string path, TeamService service, Func<HttpContext, int, Task<ApiReply>> handle) =>
+        api.MapGet(path, Answer(c => Authorised(c, service, handle)));
 
-    private static async Task<IResult> Authorised(HttpContext c, TeamService service, Func<HttpContext, int, Task<ApiReply>> handle)
+    private static void Post(RouteGroupBuilder api, string path, TeamService service, Func<HttpContext, int, Task<ApiReply>> handle) =>
+        api.MapPost(path, Answer(c => Authorised(c, service, handle)));
+
+    private static async Task<ApiReply> Authorised(HttpContext c, TeamService service, Func<HttpContext, int, Task<ApiReply>> handle)
     {
         var userId = await service.UserOf(c.Request.Headers[TokenHeader].ToString()).ConfigureAwait(false);
-        if (userId == 0)
-        {
-            return ApiReply.NotLoggedIn().ToResult();
-        }
-
-        return (await handle(c, userId).ConfigureAwait(false)).ToResult();
+        return userId == 0 ? ApiReply.NotLoggedIn() : await handle(c, userId).ConfigureAwait(false);
     }
 
     private static async Task<ApiReply> WithBody(HttpContext c, Func<RequestBody, Task<ApiReply>> handle)

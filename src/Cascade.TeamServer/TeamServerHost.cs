@@ -4,10 +4,10 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
-using Microsoft.Extensions.Logging;
 
 namespace Cascade.TeamServer;
 
@@ -24,13 +24,11 @@ public static class TeamServerHost
     public static WebApplication Build(TeamServerOptions options, Action<WebApplicationBuilder>? configure = null)
     {
         ArgumentNullException.ThrowIfNull(options);
-        // no watcher on the configuration files: the server reads its options once
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
-        {
-            ContentRootPath = AppContext.BaseDirectory,
-            Args = ["--hostBuilder:reloadConfigOnChange=false"],
-        });
-        builder.Logging.ClearProviders();
+        // only what the server uses: Kestrel without TLS or QUIC, routing, no configuration files, environment
+        // variables or log providers (the server takes its options from the caller and logs through options.Log)
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+        builder.WebHost.UseKestrelCore();
+        builder.Services.AddRoutingCore();
         builder.WebHost.UseUrls(options.Urls);
         builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = RequestBody.MaxBytes);
         configure?.Invoke(builder);
@@ -91,7 +89,8 @@ public static class TeamServerHost
         {
             b.Services.AddSingleton<IHostLifetime, HostedLifetime>();
             b.WebHost.UseUrls();
-            b.WebHost.ConfigureKestrel(k => k.ListenHandle((ulong)socket.Handle));
+            // the program's own client speaks HTTP/1.1 over loopback: no HTTP/2 on this port
+            b.WebHost.ConfigureKestrel(k => k.ListenHandle((ulong)socket.Handle, o => o.Protocols = HttpProtocols.Http1));
         });
         try
         {
