@@ -43,15 +43,16 @@ public static class Program
             return 3;
         }
 
-        // the drawing library's start and the boot screen's pictures are paid beside the window's own start, not in the
-        // first screen's frame (a display up to 1440 pixels high paints at 1 pixel a design unit)
-        var pictures = PaintedPictures.PaintAhead(1f, (options.Scene ?? GameSetup.FirstScene) == GameSetup.FirstScene ? StartSceneLayout.Pictures : []);
-
         // from here on the runtime compiles ahead what the last start needed (nothing on a first start)
         ProfileOptimization.SetProfileRoot(Paths.PersistentPath);
         ProfileOptimization.StartProfile(StartUpProfile);
         var settingsFile = options.SettingsFile ?? Path.Combine(Paths.Persistent, DesktopSettings.FileName);
         var settings = DesktopSettings.Load(settingsFile);
+
+        // the drawing library's start and the boot screen's pictures are paid beside the window's own start, not in the
+        // first screen's frame, painted at the scale the window will show them at
+        var paintScale = TextureCache.ScaleFor(ScreenTransform.For(settings.WindowWidth, settings.WindowHeight));
+        var pictures = PaintedPictures.PaintAhead(paintScale, (options.Scene ?? GameSetup.FirstScene) == GameSetup.FirstScene ? StartSceneLayout.Pictures : []);
 
         // the embedded team server's address is for this run only: the settings file keeps its own services
         AppSettings.SetServices(EmbeddedTeamServer.Compose(settings.Services, out var teamServer));

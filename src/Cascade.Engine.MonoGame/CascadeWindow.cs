@@ -133,8 +133,8 @@ public sealed class CascadeWindow : Game
         {
             fonts.AddFont(File.ReadAllBytes(fallback));
         }
-        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        var paintScale = Math.Clamp(MathF.Ceiling(display.Height / Stage.DesignHeight * 2f) / 2f, 1f, 2f);
+        var pp = GraphicsDevice.PresentationParameters;
+        var paintScale = TextureCache.ScaleFor(ScreenTransform.For(pp.BackBufferWidth, pp.BackBufferHeight));
         textures = new TextureCache(GraphicsDevice, options.Pictures ?? (static _ => new PlaceholderPictures()), paintScale);
         renderer = new SceneRenderer(GraphicsDevice, textures, fonts);
         Resources.SpriteProvider = textures.SizeOf;
@@ -364,6 +364,8 @@ public sealed class CascadeWindow : Game
         {
             screen = now;
             screen.ApplyToStage();
+            // a window made bigger paints its sprites again at its own scale rather than stretch them
+            textures?.Rescale(TextureCache.ScaleFor(now));
         }
     }
 

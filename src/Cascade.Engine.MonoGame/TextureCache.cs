@@ -7,7 +7,9 @@ namespace Cascade.Engine.MonoGame;
 /// design size, and keeps one texture per pixel picture, uploaded again when the picture changed; the texture of a
 /// picture not drawn in a frame is let go at the frame's end. The texels of a sprite live once, in its texture: the
 /// source lets go of its copy after the upload, and a sprite texture not drawn for <see cref="IdleFrames"/> frames is
-/// let go too (painted again if it comes back), so what a long play has seen does not all stay in memory.
+/// let go too (painted again if it comes back), so what a long play has seen does not all stay in memory. Sprites are
+/// painted for the scale the window shows the design screen at (<see cref="ScaleFor"/>): a window of 900 pixels holds
+/// 0.625 of the texels a full-size painting would, and a bigger window paints them all again at its own scale.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -22,7 +24,7 @@ public sealed class TextureCache : IDisposable
     private readonly HashSet<PixelPicture> drawn = new(ReferenceEqualityComparer.Instance);
     private readonly List<PixelPicture> unused = [];
     private readonly Func<float, IPictureSource> source;
-    private readonly float scale;
+    private float scale;
     private IPictureSource? designPictures;
     private byte[] upload = [];
 
@@ -37,8 +39,17 @@ public sealed class TextureCache : IDisposable
         White.SetData([Microsoft.Xna.Framework.Color.White]);
     }
 
-    /// <summary>The pictures behind the textures.</summary>
-    public IPictureSource Pictures { get; }
+    /// <summary>The pictures behind the textures, painted at <see cref="Scale"/>.</summary>
+    public IPictureSource Pictures { get; private set; }
+
+    /// <summary>Pixels per design unit the sprite textures are painted at.</summary>
+    public float Scale => scale;
+
+    /// <summary>
+    /// The scale to paint sprites at for a design screen shown at <paramref name="screen"/>'s scale: that scale rounded
+    /// up to an eighth (never coarser than shown; a window resized by a few pixels keeps its pictures), 0.25 to 2.
+    /// </summary>
+    public static float ScaleFor(ScreenTransform screen) => Math.Clamp(MathF.Ceiling((screen.Scale * 8f) - 0.001f) / 8f, 0.25f, 2f);
 
     /// <summary>A single white texel, for plain rectangles.</summary>
     public Texture2D White { get; }
@@ -161,6 +172,22 @@ public sealed class TextureCache : IDisposable
         var size = image.IsPlaceholder ? null : ((float Width, float Height)?)(image.DesignWidth, image.DesignHeight);
         sizes[path] = size;
         return size;
+    }
+
+    /// <summary>
+    /// Paints the sprites at <paramref name="newScale"/> from now on: every sprite texture of another scale is let go,
+    /// to be painted again at the new one when next drawn.
+    /// </summary>
+    public void Rescale(float newScale)
+    {
+        if (newScale == scale)
+        {
+            return;
+        }
+
+        scale = newScale;
+        Pictures = source(newScale);
+        ForgetIdle(int.MaxValue);
     }
 
     /// <summary>Lets go of the sprite textures last drawn before frame <paramref name="before"/> (counted by <see cref="EndFrame"/>).</summary>

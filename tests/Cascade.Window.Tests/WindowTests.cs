@@ -14,7 +14,11 @@ public class WindowTests
     private const int Height = 900;
     private static readonly Lazy<Run> Shot = new(Open);
 
-    private sealed record Run(CapturedFrame Frame, float Aspect, IReadOnlyList<string> Logs, int Clicks, int StillDrawn, int ChangingDrawn, float[] ListY);
+    private sealed record Run(CapturedFrame Frame, float Aspect, IReadOnlyList<string> Logs, int Clicks, int StillDrawn, int ChangingDrawn, float[] ListY,
+        IReadOnlyList<float> PaintScales, Rescaled Rescaled);
+
+    // a piece's texture in a cache of the window's device at 0.625 and again after the cache went to 0.875
+    private sealed record Rescaled(int WidthBefore, int WidthAfter, bool SameTexture, bool FirstDisposed, IReadOnlyList<float> Asked);
 
     private static Run Open()
     {
@@ -25,11 +29,17 @@ public class WindowTests
         CascadeWindow? opened = null;
         var drawnAt = new int[3];
         var listY = new float[3];
+        var paintScales = new List<float>();
+        Rescaled? rescaled = null;
         var options = new WindowOptions
         {
             Width = Width,
             Height = Height,
-            Pictures = scale => new PaintedPictures(scale),
+            Pictures = scale =>
+            {
+                paintScales.Add(scale);
+                return new PaintedPictures(scale);
+            },
             Sounds = new SynthesizedSounds(),
             ScreenshotAfter = 0.5f,
             ScreenshotFile = Path.Combine(AppContext.BaseDirectory, "window-test.png"),
@@ -66,6 +76,7 @@ public class WindowTests
                         SdlEvents.Wheel(opened!.Window, 1);
                     });
                     Scheduler.Delay(null, 0.2f, () => listY[2] = listContent.LocalXY.Y);
+                    Scheduler.Delay(null, 0.25f, () => rescaled = Rescale(opened!.GraphicsDevice));
 
                     // with the looping stand-ins held, the label counts frames for 0.1 s (six of them), then the
                     // scene stands still for four frames
@@ -92,7 +103,21 @@ public class WindowTests
         }
 
         return new Run(frame ?? throw new InvalidOperationException("the window closed without a frame"), aspect, [.. host.Logs], clicks,
-            drawnAt[2] - drawnAt[1], drawnAt[1] - drawnAt[0], listY);
+            drawnAt[2] - drawnAt[1], drawnAt[1] - drawnAt[0], listY, paintScales, rescaled ?? throw new InvalidOperationException("no rescale was tried"));
+    }
+
+    private static Rescaled Rescale(Microsoft.Xna.Framework.Graphics.GraphicsDevice device)
+    {
+        var asked = new List<float>();
+        using var cache = new TextureCache(device, scale =>
+        {
+            asked.Add(scale);
+            return new PaintedPictures(scale);
+        }, 0.625f);
+        var before = cache.Get("element/1");
+        cache.Rescale(0.875f);
+        var after = cache.Get("element/1");
+        return new Rescaled(before.Width, after.Width, ReferenceEquals(before, after), before.IsDisposed, asked);
     }
 
     private static (byte R, byte G, byte B) At(float worldX, float worldY)
@@ -122,6 +147,23 @@ public class WindowTests
         Near(At(-350, 700), Back, 2, "top left corner of the design screen");
         // the layers are told the shape of the design screen the window shows between its bars, not the window's
         Assert.Equal(0.5f, Shot.Value.Aspect, 4);
+    }
+
+    // a 600 x 900 window shows a design unit with 0.625 pixels: its sprites are painted for that, not at full size
+    [WindowFact]
+    public void TheWindowPaintsItsSpritesAtTheScaleItShowsThem() => Assert.Equal(0.625f, Shot.Value.PaintScales[0]);
+
+    // a cache asked for a finer scale (a window made bigger) paints its sprites again instead of stretching them
+    [WindowFact]
+    public void ARescaledCachePaintsItsSpritesAgainAtTheNewScale()
+    {
+        var r = Shot.Value.Rescaled;
+        var full = new ArtPainter().Get("element/1").Width;
+        Assert.Equal([0.625f, 0.875f], r.Asked);
+        Assert.InRange(r.WidthBefore, (full * 0.625f) - 1, (full * 0.625f) + 1);
+        Assert.InRange(r.WidthAfter, (full * 0.875f) - 1, (full * 0.875f) + 1);
+        Assert.False(r.SameTexture);
+        Assert.True(r.FirstDisposed);
     }
 
     [WindowFact]
