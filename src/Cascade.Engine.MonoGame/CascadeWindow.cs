@@ -14,7 +14,7 @@ namespace Cascade.Engine.MonoGame;
 public sealed class CascadeWindow : Game
 {
     private readonly WindowOptions options;
-    private readonly Task<(string? Sans, string? Chinese)> systemFonts;
+    private readonly Task<FontFiles> fontFiles;
     private readonly GraphicsDeviceManager graphics;
     private SceneRenderer? renderer;
     private TextureCache? textures;
@@ -42,7 +42,7 @@ public sealed class CascadeWindow : Game
     private int nextPrint;
     private int undrawnFrames;
     private bool mustDraw = true;
-    private bool warmed;
+    private Opening opening;
     private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
     private volatile bool closeAsked;
     private double lastFrame;
@@ -51,8 +51,8 @@ public sealed class CascadeWindow : Game
     public CascadeWindow(WindowOptions options)
     {
         this.options = options;
-        // fontconfig's answers are asked for beside the window's own start (two tool runs), not in it
-        systemFonts = Task.Run(static () => (FontLocator.FromFontconfig(), FontLocator.ChineseFromFontconfig()));
+        // the font files are chosen (fontconfig's answers: tool runs) and read beside the window's own start, not in it
+        fontFiles = Task.Run(() => FontFiles.Read(options.FontFile, Paths.Assets));
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = Math.Max(1, options.Width),
@@ -64,6 +64,24 @@ public sealed class CascadeWindow : Game
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         WindowedBounds = (options.X ?? 0, options.Y ?? 0, options.Width, options.Height);
+    }
+
+    // The text font's file and contents, and those of its fallbacks.
+    private sealed record FontFiles(string File, byte[] Main, IReadOnlyList<byte[]> Fallbacks)
+    {
+        public static FontFiles Read(string? configured, string assets)
+        {
+            var file = FontLocator.Find(configured, assets);
+            return new FontFiles(file, System.IO.File.ReadAllBytes(file), [.. FontLocator.Fallbacks(file).Select(System.IO.File.ReadAllBytes)]);
+        }
+    }
+
+    // the window's first frames: the first scene drawn out of sight, then shown, then frames as they come
+    private enum Opening
+    {
+        Hidden,
+        Drawn,
+        Open,
     }
 
     [System.Runtime.InteropServices.UnmanagedFunctionPointer(System.Runtime.InteropServices.CallingConvention.Cdecl)]
@@ -125,14 +143,16 @@ public sealed class CascadeWindow : Game
 
     protected override void LoadContent()
     {
-        var (sans, chinese) = systemFonts.Result;
-        FontFile = FontLocator.Find(options.FontFile, Paths.Assets, () => sans);
+        // a font that cannot be found or read throws here, as the window starts
+        var files = fontFiles.GetAwaiter().GetResult();
+        FontFile = files.File;
         fonts = new FontSystem();
-        fonts.AddFont(File.ReadAllBytes(FontFile));
-        foreach (var fallback in FontLocator.Fallbacks(FontFile, () => chinese))
+        fonts.AddFont(files.Main);
+        foreach (var fallback in files.Fallbacks)
         {
-            fonts.AddFont(File.ReadAllBytes(fallback));
+            fonts.AddFont(fallback);
         }
+
         var pp = GraphicsDevice.PresentationParameters;
         var paintScale = TextureCache.ScaleFor(ScreenTransform.For(pp.BackBufferWidth, pp.BackBufferHeight));
         textures = new TextureCache(GraphicsDevice, options.Pictures ?? (static _ => new PlaceholderPictures()), paintScale);
@@ -169,14 +189,50 @@ public sealed class CascadeWindow : Game
             return;
         }
 
-        var frames = WaitForFrame();
+        switch (opening)
+        {
+            case Opening.Hidden:
+                DrawBeforeShowing();
+                break;
+            case Opening.Drawn:
+                // the window has just appeared: the picture drawn out of sight goes on screen as it is, before
+                // anything else runs
+                opening = Opening.Open;
+                TimeFrame();
+                RefreshScreen();
+                TrackPlace();
+                SkipUnchangedFrame();
+                break;
+            default:
+                RunFrames(WaitForFrame());
+                break;
+        }
+
+        base.Update(gameTime);
+    }
+
+    // The first update runs before the window shows. The first scene, loaded when the window started, is built at the
+    // end of one frame and drawn on the canvas out of sight, so the drawing's first-use costs (shaders, glyphs,
+    // textures) are paid before the window appears, not while it stays black; its components start in the frame after
+    // the one that shows it, so the first picture does not wait for what they start.
+    private void DrawBeforeShowing()
+    {
+        opening = Opening.Drawn;
+        RunFrames(WaitForFrame());
+        var (w, h) = (screen.WindowWidth, screen.WindowHeight);
+        if (w > 0 && h > 0)
+        {
+            renderer!.Present(screen);
+        }
+    }
+
+    private void RunFrames(int frames)
+    {
         TimeFrame();
         RefreshScreen();
         ReadKeys();
         ReadPointer();
-        // before the window shows, one frame more: the first scene is built at the end of a frame and starts in the
-        // next, and both belong before the first picture
-        for (var i = warmed ? 0 : -1; i < frames; i++)
+        for (var i = 0; i < frames; i++)
         {
             // every phase of a frame logs what the game's code throws; what still escapes ends one frame, not the program
             try
@@ -193,12 +249,6 @@ public sealed class CascadeWindow : Game
 
         TrackPlace();
         SkipUnchangedFrame();
-        if (!warmed)
-        {
-            Warm();
-        }
-
-        base.Update(gameTime);
     }
 
     private void TimeFrame()
@@ -223,24 +273,6 @@ public sealed class CascadeWindow : Game
         }
 
         return frames;
-    }
-
-    // The first update runs before the window shows: the first scene's frame is drawn once out of sight, so the
-    // drawing's first-use costs (shaders, glyphs, textures) are paid before the window appears, not while it stays
-    // black.
-    private void Warm()
-    {
-        warmed = true;
-        var (w, h) = (screen.WindowWidth, screen.WindowHeight);
-        if (w <= 0 || h <= 0)
-        {
-            return;
-        }
-
-        using var target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
-        GraphicsDevice.SetRenderTarget(target);
-        renderer!.Draw(screen);
-        GraphicsDevice.SetRenderTarget(null);
     }
 
     // A frame that would look exactly like the one on screen is not drawn: presenting it is most of what an idle

@@ -27,7 +27,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly SpriteBatch batch;
     private readonly TextureCache textures;
     private readonly FontSystem fonts;
-    private readonly BasicEffect fanEffect;
+    // made at the first radial fill: most screens, the first among them, draw none
+    private BasicEffect? fanEffect;
     private readonly RasterizerState scissored = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private readonly List<DrawItem> items = [];
     private readonly Vector2[] points = new Vector2[FillGeometry.MaxPoints];
@@ -59,7 +60,6 @@ public sealed class SceneRenderer : IDisposable
         this.textures = textures;
         this.fonts = fonts;
         batch = new SpriteBatch(device);
-        fanEffect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
     }
 
     /// <summary>Number of batches started in the last frame (one, plus one per clip change and radial fill).</summary>
@@ -281,7 +281,7 @@ public sealed class SceneRenderer : IDisposable
     {
         canvas?.Dispose();
         batch.Dispose();
-        fanEffect.Dispose();
+        fanEffect?.Dispose();
         scissored.Dispose();
     }
 
@@ -462,6 +462,7 @@ public sealed class SceneRenderer : IDisposable
             fan[count++] = Vertex(toPixels, i + 1, color);
         }
 
+        fanEffect ??= new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
         fanEffect.Texture = texture;
         fanEffect.World = Microsoft.Xna.Framework.Matrix.Identity;
         fanEffect.View = Microsoft.Xna.Framework.Matrix.Identity;

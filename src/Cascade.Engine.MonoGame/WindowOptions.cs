@@ -42,7 +42,10 @@ public sealed class WindowOptions
     /// <summary>When set, the screen is read back after <see cref="ScreenshotAfter"/> seconds, handed here, and the window closes.</summary>
     public Action<CapturedFrame>? Captured { get; set; }
 
-    /// <summary>Runs once the window, textures, fonts and sound are ready: register and load the first scene here.</summary>
+    /// <summary>
+    /// Runs once the window, textures, fonts and sound are ready: register and load the first scene here. That scene
+    /// is built and put on screen as built; its components start in the frame after.
+    /// </summary>
     public Action? Started { get; set; }
 
     /// <summary>Runs once the first frame is on screen: work the first picture need not wait for starts here.</summary>

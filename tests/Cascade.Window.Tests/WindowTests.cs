@@ -15,10 +15,18 @@ public class WindowTests
     private static readonly Lazy<Run> Shot = new(Open);
 
     private sealed record Run(CapturedFrame Frame, float Aspect, IReadOnlyList<string> Logs, int Clicks, int StillDrawn, int ChangingDrawn, float[] ListY,
-        IReadOnlyList<float> PaintScales, Rescaled Rescaled);
+        IReadOnlyList<float> PaintScales, Rescaled Rescaled, int DrawnAtStart);
 
     // a piece's texture in a cache of the window's device at 0.625 and again after the cache went to 0.875
     private sealed record Rescaled(int WidthBefore, int WidthAfter, bool SameTexture, bool FirstDisposed, IReadOnlyList<float> Asked);
+
+    // tells when the components of the scene it is on start
+    private sealed class StartProbe : Behaviour
+    {
+        public Action? Started;
+
+        protected override void Start() => Started?.Invoke();
+    }
 
     private static Run Open()
     {
@@ -31,6 +39,7 @@ public class WindowTests
         var listY = new float[3];
         var paintScales = new List<float>();
         Rescaled? rescaled = null;
+        var drawnAtStart = -1;
         var options = new WindowOptions
         {
             Width = Width,
@@ -54,6 +63,7 @@ public class WindowTests
                 Scenes.Load(TestScene.Name, () =>
                 {
                     Stage.Find("Button")!.Get<Button>()!.OnClick.AddListener(() => clicks++);
+                    Stage.Find("Button")!.Add<StartProbe>().Started = () => drawnAtStart = opened!.FramesDrawn;
                     // a click on the button of the kind a touchpad tap makes: press and release in one go
                     Scheduler.Delay(null, 0.2f, () =>
                     {
@@ -103,7 +113,7 @@ public class WindowTests
         }
 
         return new Run(frame ?? throw new InvalidOperationException("the window closed without a frame"), aspect, [.. host.Logs], clicks,
-            drawnAt[2] - drawnAt[1], drawnAt[1] - drawnAt[0], listY, paintScales, rescaled ?? throw new InvalidOperationException("no rescale was tried"));
+            drawnAt[2] - drawnAt[1], drawnAt[1] - drawnAt[0], listY, paintScales, rescaled ?? throw new InvalidOperationException("no rescale was tried"), drawnAtStart);
     }
 
     private static Rescaled Rescale(Microsoft.Xna.Framework.Graphics.GraphicsDevice device)
@@ -297,5 +307,12 @@ public class WindowTests
         var y = Shot.Value.ListY;
         Assert.Equal(y[0] + 90f, y[1], 1);
         Assert.Equal(y[0], y[2], 1);
+    }
+
+    [WindowFact]
+    public void TheFirstSceneIsOnScreenBeforeItsComponentsStart()
+    {
+        // what the first scene's components start (the boot's services) runs behind its first picture
+        Assert.Equal(1, Shot.Value.DrawnAtStart);
     }
 }

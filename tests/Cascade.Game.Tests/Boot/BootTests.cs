@@ -150,12 +150,15 @@ public sealed class BootTests
         using var game = new GameTestHost();
         Stage.Aspect = aspect;
 
+        // fitted as built: the window shows the scene a frame before its component starts
         Boot(game);
-        game.Frame();
-
-        Assert.Equal(scale, game.Host.Get("Canvas/logo").LocalScale.X, 3);
-        Assert.Equal(scale, game.Host.Get("Canvas/loading").LocalScale.X, 3);
-        Assert.Equal(1f, game.Host.Get("Canvas/bg").LocalScale.X);
+        for (var frame = 0; frame < 2; frame++)
+        {
+            Assert.Equal(scale, game.Host.Get("Canvas/logo").LocalScale.X, 3);
+            Assert.Equal(scale, game.Host.Get("Canvas/loading").LocalScale.X, 3);
+            Assert.Equal(1f, game.Host.Get("Canvas/bg").LocalScale.X);
+            game.Frame();
+        }
     }
 
     [Fact]

@@ -88,6 +88,13 @@ public sealed class StartScene : Behaviour
     /// <summary>Fits the splash, then starts the boot routine (the loop already runs 60 frames a second).</summary>
     protected override void Start()
     {
+        FitSplash();
+        StartCoroutine(Boot());
+    }
+
+    /// <summary>Scales the logo and the loading art to the screen's shape (<see cref="SplashScale"/>).</summary>
+    public void FitSplash()
+    {
         var f = SplashScale(Stage.Aspect);
         if (f != 1f)
         {
@@ -99,8 +106,6 @@ public sealed class StartScene : Behaviour
                 }
             }
         }
-
-        StartCoroutine(Boot());
     }
 
     private IEnumerator Boot()

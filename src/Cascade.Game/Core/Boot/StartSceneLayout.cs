@@ -65,5 +65,7 @@ public static class StartSceneLayout
         start.m_bg = bg;
         start.m_logo = logo;
         start.m_loading = loading;
+        // the window shows the scene as built, a frame before its component starts: it is fitted already
+        start.FitSplash();
     }
 }
