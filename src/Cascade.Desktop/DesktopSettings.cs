@@ -45,7 +45,18 @@ public sealed class DesktopSettings
             return new DesktopSettings();
         }
 
-        if (!Json.TryParse<DesktopSettings>(System.Text.Encoding.UTF8.GetString(bytes), file, out var settings) || settings == null)
+        DesktopSettings? settings;
+        try
+        {
+            settings = Parse(bytes);
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"{file}: {Json.Describe(e)}");
+            settings = null;
+        }
+
+        if (settings == null)
         {
             var aside = AtomicFile.KeepAside(file);
             Log.Error($"the settings file {file} could not be read; using the defaults" + (aside != null ? $" (the broken file is kept as {aside})" : ""));
@@ -62,6 +73,126 @@ public sealed class DesktopSettings
 
         return settings;
     }
+
+    /// <summary>
+    /// The settings in a file's text, read as <see cref="Json.Parse{T}"/> reads a record (exact field names, unknown
+    /// keys skipped, comments and trailing commas allowed, numbers also as strings), or null for a file holding null.
+    /// Read by hand: this is the one file read before the window opens, and the serializer's first use would cost
+    /// more than the window's own start. Throws <see cref="JsonException"/> on anything else.
+    /// </summary>
+    public static DesktopSettings? Parse(ReadOnlySpan<byte> text)
+    {
+        if (text.StartsWith("\uFEFF"u8))
+        {
+            text = text[3..];
+        }
+
+        var reader = new Utf8JsonReader(text, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        reader.Read();
+        if (reader.TokenType == JsonTokenType.Null)
+        {
+            End(ref reader);
+            return null;
+        }
+
+        Expect(ref reader, JsonTokenType.StartObject, "$");
+        var settings = new DesktopSettings();
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var name = reader.GetString()!;
+            reader.Read();
+            switch (name)
+            {
+                case nameof(WindowWidth):
+                    settings.WindowWidth = Int(ref reader, name) ?? throw Wrong(name, "a number");
+                    break;
+                case nameof(WindowHeight):
+                    settings.WindowHeight = Int(ref reader, name) ?? throw Wrong(name, "a number");
+                    break;
+                case nameof(WindowX):
+                    settings.WindowX = Int(ref reader, name);
+                    break;
+                case nameof(WindowY):
+                    settings.WindowY = Int(ref reader, name);
+                    break;
+                case nameof(FullScreen):
+                    settings.FullScreen = reader.TokenType is JsonTokenType.True or JsonTokenType.False ? reader.GetBoolean() : throw Wrong(name, "true or false");
+                    break;
+                case nameof(FontFile):
+                    settings.FontFile = Text(ref reader, name);
+                    break;
+                case nameof(Services):
+                    settings.Services = Dictionary(ref reader, name)!;
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+
+        End(ref reader);
+        return settings;
+    }
+
+    private static int? Int(ref Utf8JsonReader reader, string name)
+    {
+        switch (reader.TokenType)
+        {
+            case JsonTokenType.Null:
+                return null;
+            case JsonTokenType.Number when reader.TryGetInt32(out var value):
+                return value;
+            case JsonTokenType.String when int.TryParse(reader.GetString(), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var value):
+                return value;
+            default:
+                throw Wrong(name, "a whole number");
+        }
+    }
+
+    private static string? Text(ref Utf8JsonReader reader, string name) => reader.TokenType switch
+    {
+        JsonTokenType.Null => null,
+        JsonTokenType.String => reader.GetString(),
+        _ => throw Wrong(name, "a string"),
+    };
+
+    private static Dictionary<string, string>? Dictionary(ref Utf8JsonReader reader, string name)
+    {
+        if (reader.TokenType == JsonTokenType.Null)
+        {
+            return null;
+        }
+
+        Expect(ref reader, JsonTokenType.StartObject, name);
+        var values = new Dictionary<string, string>();
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var key = reader.GetString()!;
+            reader.Read();
+            values[key] = Text(ref reader, $"{name}.{key}")!;
+        }
+
+        return values;
+    }
+
+    private static void Expect(ref Utf8JsonReader reader, JsonTokenType token, string name)
+    {
+        if (reader.TokenType != token)
+        {
+            throw Wrong(name, "an object");
+        }
+    }
+
+    // the reader itself throws on anything after the end but comments and white space
+    private static void End(ref Utf8JsonReader reader)
+    {
+        if (reader.Read())
+        {
+            throw new JsonException("more follows the settings");
+        }
+    }
+
+    private static JsonException Wrong(string name, string what) => new($"{name} is not {what}", name, null, null);
 
     /// <summary>Writes the settings; false (logged) when the file cannot be written.</summary>
     public bool Save(string file) => AtomicFile.WriteText(file, JsonSerializer.Serialize(this, Indented));
