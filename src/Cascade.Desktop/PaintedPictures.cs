@@ -5,8 +5,15 @@ using Cascade.Engine.MonoGame;
 namespace Cascade.Desktop;
 
 /// <summary>The window's pictures from the art painter: a PNG under assets/ where there is one, the painted stand-in otherwise.</summary>
-public sealed class PaintedPictures(ArtPainter painter) : IPictureSource
+public sealed class PaintedPictures : IPictureSource
 {
+    private readonly Lazy<ArtPainter> painter;
+
+    /// <summary>Pictures from the given painter.</summary>
+    public PaintedPictures(ArtPainter painter) => this.painter = new(() => painter);
+
+    private PaintedPictures(Func<ArtPainter> painter) => this.painter = new(painter);
+
     /// <summary>Pictures over the assets folder, painted at <paramref name="scale"/> pixels per design unit; problems are logged.</summary>
     public PaintedPictures(float scale)
         : this(new ArtPainter(Paths.Assets, scale, message => Log.Warn(message)))
@@ -16,8 +23,8 @@ public sealed class PaintedPictures(ArtPainter painter) : IPictureSource
     /// <summary>
     /// Starts painting <paramref name="paths"/> at <paramref name="scale"/> on a background thread, beside the window's
     /// own start, and returns the window's picture source maker: asked for that scale the first time, it hands over
-    /// that painter once it is done (its pictures ready); otherwise a new painter. No paths: the drawing library's
-    /// start alone is paid on the background thread. Call on the main thread.
+    /// that painter, the first picture asked of it waiting for the painting to end; otherwise a new painter. No paths:
+    /// the drawing library's start alone is paid on the background thread. Call on the main thread.
     /// </summary>
     public static Func<float, IPictureSource> PaintAhead(float scale, IReadOnlyList<string> paths)
     {
@@ -61,25 +68,29 @@ public sealed class PaintedPictures(ArtPainter painter) : IPictureSource
             }
 
             handed = true;
-            try
+            // the first picture asked for waits for the painting, not the source's making
+            return new PaintedPictures(() =>
             {
-                return new PaintedPictures(painting.Result);
-            }
-            catch (AggregateException e)
-            {
-                Log.Error($"painting the first pictures ahead failed: {e.InnerException?.Message}");
-                return new PaintedPictures(s);
-            }
+                try
+                {
+                    return painting.Result;
+                }
+                catch (AggregateException e)
+                {
+                    Log.Error($"painting the first pictures ahead failed: {e.InnerException?.Message}");
+                    return new ArtPainter(Paths.Assets, s, message => Log.Warn(message));
+                }
+            });
         };
     }
 
     /// <inheritdoc />
     public Picture Get(string path)
     {
-        var image = painter.Get(path);
+        var image = painter.Value.Get(path);
         return new Picture(image.Width, image.Height, image.Rgba, image.Scale, image.Source == ArtSource.Placeholder);
     }
 
     /// <inheritdoc />
-    public void Forget(string path) => painter.Forget(path);
+    public void Forget(string path) => painter.Value.Forget(path);
 }

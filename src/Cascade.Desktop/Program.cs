@@ -5,6 +5,7 @@ using Cascade.Engine;
 using Cascade.Engine.MonoGame;
 using Cascade.Game;
 using Cascade.Game.Core.Boot;
+using Cascade.Game.Services;
 
 namespace Cascade.Desktop;
 
@@ -46,20 +47,32 @@ public static class Program
         // from here on the runtime compiles ahead what the last start needed (nothing on a first start)
         ProfileOptimization.SetProfileRoot(Paths.PersistentPath);
         ProfileOptimization.StartProfile(StartUpProfile);
+
+        // the developer settings (the program's first JSON) are read on a background thread beside the window's making;
+        // the window's own settings, needed first, are read by hand
         var settingsFile = options.SettingsFile ?? Path.Combine(Paths.Persistent, DesktopSettings.FileName);
+        var developerRead = Task.Run(() => DeveloperSettings.Load(Paths.InPersistent("/" + DeveloperSettings.FileName)));
         var settings = DesktopSettings.Load(settingsFile);
 
         // the drawing library's start and the boot screen's pictures are paid beside the window's own start, not in the
         // first screen's frame, painted at the scale the window will show them at
         var paintScale = TextureCache.ScaleFor(ScreenTransform.For(settings.WindowWidth, settings.WindowHeight));
         var pictures = PaintedPictures.PaintAhead(paintScale, (options.Scene ?? GameSetup.FirstScene) == GameSetup.FirstScene ? StartSceneLayout.Pictures : []);
-
-        // the embedded team server's address is for this run only: the settings file keeps its own services
-        AppSettings.SetServices(EmbeddedTeamServer.Compose(settings.Services, out var teamServer));
-        using var stopTeamServer = teamServer;
-        RegisterScenes();
-
+        _ = GameSetup.PrepareAhead();
         var scene = options.Scene ?? GameSetup.FirstScene;
+        // the boot scene is all the first picture needs: the other scenes and templates are registered once it shows
+        var boot = scene == GameSetup.FirstScene;
+        if (boot)
+        {
+            StartSceneLayout.Register();
+        }
+        else
+        {
+            RegisterScenes();
+        }
+
+        EmbeddedTeamServer? teamServer = null;
+
         var window = new WindowOptions
         {
             Width = settings.WindowWidth,
@@ -74,12 +87,26 @@ public static class Program
             ScreenshotAfter = options.After,
             Started = () => Start(scene, explicitly: options.Scene != null, options.AutoPlay),
             // the team server starts behind the first picture; a team request sent before waits for it
-            Shown = () => teamServer?.Start(),
+            Shown = () =>
+            {
+                if (boot)
+                {
+                    RegisterScenes();
+                }
+
+                teamServer?.Start();
+            },
         };
 
         try
         {
             using var game = new CascadeWindow(window);
+
+            // the developer settings were read beside the window's making; the embedded team server's address is for
+            // this run only: the settings file keeps its own services
+            DeveloperSettings.Current = developerRead.Result;
+            AppSettings.SetServices(EmbeddedTeamServer.Compose(settings.Services, out teamServer));
+            using var stopTeamServer = teamServer;
             using var closeOnSignal = CloseOnSignal(game);
             game.Activated += (_, _) => AppFocus.Set(true);
             game.Deactivated += (_, _) => AppFocus.Set(false);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Cascade.Game.Core.Boot;
 using Cascade.Game.Core.Save;
 using Cascade.Game.Screens.LevelFlow;
@@ -13,7 +14,10 @@ public static class GameSetup
     /// <summary>The scene the program starts with: the boot scene.</summary>
     public static string FirstScene => StartScene.SceneName;
 
-    /// <summary>Registers every scene and template of the game; called once before the window opens.</summary>
+    /// <summary>
+    /// Registers every scene and template of the game. The program registers the boot scene alone before the window
+    /// opens (<see cref="StartSceneLayout.Register"/>) and all the rest once the boot scene's first picture is shown.
+    /// </summary>
     public static void Register()
     {
         StartSceneLayout.Register();
@@ -27,6 +31,17 @@ public static class GameSetup
         Tools.DeveloperLayout.Register();
         Teams.TeamLogos.Register();
     }
+
+    /// <summary>
+    /// Builds, on a background thread, the process-wide record shapes the first reads of the saves use (the game save's
+    /// and the spender history's), so the window's thread finds them made instead of building them before its first
+    /// picture.
+    /// </summary>
+    public static Task PrepareAhead() => Task.Run(static () =>
+    {
+        RuntimeHelpers.RunClassConstructor(typeof(SaveManager).TypeHandle);
+        RuntimeHelpers.RunClassConstructor(typeof(Core.Tuning.RmbUserManager).TypeHandle);
+    });
 
     /// <summary>
     /// Starts what the program needs before its first scene: the back key closes the topmost window with a close
