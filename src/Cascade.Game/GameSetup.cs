@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Cascade.Engine;
 using Cascade.Game.Core.Boot;
 using Cascade.Game.Core.Save;
 using Cascade.Game.Screens.LevelFlow;
@@ -33,14 +34,28 @@ public static class GameSetup
     }
 
     /// <summary>
-    /// Builds, on a background thread, the process-wide record shapes the first reads of the saves use (the game save's
-    /// and the spender history's), so the window's thread finds them made instead of building them before its first
-    /// picture.
+    /// Prepares, on a background thread, what the boot's first steps would otherwise make on the window's thread: the
+    /// process-wide record shapes of the saves (the game save's and the spender history's), the save reader's code (by
+    /// a read of the game save that is thrown away) and the JSON metadata of the records the boot's services read and
+    /// write first. Before the first picture and in the frame after it, the window's thread then finds them made.
     /// </summary>
     public static Task PrepareAhead() => Task.Run(static () =>
     {
         RuntimeHelpers.RunClassConstructor(typeof(SaveManager).TypeHandle);
         RuntimeHelpers.RunClassConstructor(typeof(Core.Tuning.RmbUserManager).TypeHandle);
+        try
+        {
+            _ = Nrbf.Read<SaveData>(File.ReadAllBytes(Paths.InPersistent(SaveManager.savePath)), SaveManager.Shapes);
+        }
+        catch (Exception)
+        {
+            // no save yet, or one whatever the reader throws at: the boot reads it and says so, this read only compiles
+        }
+
+        foreach (var type in (Type[])[typeof(Services.KavroEventData), typeof(Services.KavroUserData), typeof(Core.Tuning.RmbVideoConfig)])
+        {
+            _ = Json.Options.GetTypeInfo(type);
+        }
     });
 
     /// <summary>
