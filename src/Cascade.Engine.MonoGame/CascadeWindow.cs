@@ -146,7 +146,9 @@ public sealed class CascadeWindow : Game
         // a font that cannot be found or read throws here, as the window starts
         var files = fontFiles.GetAwaiter().GetResult();
         FontFile = files.File;
-        fonts = new FontSystem();
+        // glyphs go onto 512 x 512 atlases (1 MB each) rather than one of 4 MB: the window's texts at its own scale
+        // fit on one, and a play that needs more glyphs adds a megabyte at a time
+        fonts = new FontSystem(new FontSystemSettings { TextureWidth = 512, TextureHeight = 512 });
         fonts.AddFont(files.Main);
         foreach (var fallback in files.Fallbacks)
         {
