@@ -41,6 +41,8 @@ public sealed class CascadeWindow : Game
     private int drawnPrint;
     private int nextPrint;
     private int undrawnFrames;
+    private int scenesLoaded;
+    private int collectIn;
     private bool mustDraw = true;
     private Opening opening;
     private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
@@ -166,7 +168,33 @@ public sealed class CascadeWindow : Game
         Audio.Backend = audio;
         GraphicsFacts.Current = GlFacts.Read(GraphicsDevice);
         RefreshScreen();
+        Scenes.Loaded += _ => SceneLoaded();
         options.Started?.Invoke();
+    }
+
+    // Frames after a scene change before the memory the last scene held is given back: by then the renderer's maps of
+    // what it drew no longer name the old scene's nodes.
+    private const int CollectAfterFrames = 3;
+
+    // A scene change (a level begun or left) is where the game pauses anyway: the old scene's objects are collected
+    // there, the collector's emptied regions and the C library's freed pages given back to the system, instead of the
+    // heap holding its high-water mark between collections. The boot scene's load, before the first picture, is left
+    // out so the start does not pay it.
+    private void SceneLoaded()
+    {
+        if (++scenesLoaded > 1)
+        {
+            collectIn = CollectAfterFrames;
+        }
+    }
+
+    private void CollectAfterSceneChange()
+    {
+        if (collectIn > 0 && --collectIn == 0)
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            NativeHeap.Trim();
+        }
     }
 
     protected override void UnloadContent()
@@ -207,6 +235,7 @@ public sealed class CascadeWindow : Game
                 break;
             default:
                 RunFrames(WaitForFrame());
+                CollectAfterSceneChange();
                 break;
         }
 
