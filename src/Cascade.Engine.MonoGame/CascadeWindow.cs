@@ -42,7 +42,7 @@ public sealed class CascadeWindow : Game
     private int nextPrint;
     private int undrawnFrames;
     private int scenesLoaded;
-    private int collectIn;
+    private bool collectAfterFrame;
     private bool mustDraw = true;
     private Opening opening;
     private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
@@ -172,26 +172,23 @@ public sealed class CascadeWindow : Game
         options.Started?.Invoke();
     }
 
-    // Frames after a scene change before the memory the last scene held is given back: by then the renderer's maps of
-    // what it drew no longer name the old scene's nodes.
-    private const int CollectAfterFrames = 3;
-
-    // A scene change (a level begun or left) is where the game pauses anyway: the old scene's objects are collected
-    // there, the collector's emptied regions and the C library's freed pages given back to the system, instead of the
-    // heap holding its high-water mark between collections. The boot scene's load, before the first picture, is left
-    // out so the start does not pay it.
+    // A scene change (a level begun or left) is where the game pauses anyway: at the end of the frame that built the
+    // new scene, the old scene's objects are collected and compacted, and the collector's emptied regions and the C
+    // library's freed pages go back to the system, instead of the heap holding its high-water mark between collections
+    // (10-16 ms, in a frame that building the scene has made long already). The boot scene's load, before the first
+    // picture, is left out so the start does not pay it.
     private void SceneLoaded()
     {
-        if (++scenesLoaded > 1)
-        {
-            collectIn = CollectAfterFrames;
-        }
+        collectAfterFrame = ++scenesLoaded > 1;
     }
 
     private void CollectAfterSceneChange()
     {
-        if (collectIn > 0 && --collectIn == 0)
+        if (collectAfterFrame)
         {
+            collectAfterFrame = false;
+            // the canvas's map of what it shows still names the old scene's nodes; the scene change draws it all anyway
+            renderer!.ForgetShown();
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             NativeHeap.Trim();
         }

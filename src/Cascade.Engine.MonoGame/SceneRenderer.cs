@@ -141,6 +141,17 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
+    /// Forgets what the canvas shows, node by node, so no node of a scene just left stays referenced here: the next
+    /// <see cref="Present"/> draws everything.
+    /// </summary>
+    public void ForgetShown()
+    {
+        shown.Clear();
+        shownOrder.Clear();
+        shownScreen = default;
+    }
+
+    /// <summary>
     /// The pixels to draw again to turn a picture of <paramref name="before"/> into one of <paramref name="after"/>:
     /// the places, old and new, of every node whose draw calls differ; empty when nothing differs; null (everything)
     /// when the nodes or their order differ.
