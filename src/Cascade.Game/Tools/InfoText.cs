@@ -198,13 +198,5 @@ public sealed class InfoText : Behaviour
         }
     }
 
-    private static void Append(List<string> list, string line)
-    {
-        if (list.Count >= MaxLines)
-        {
-            list.RemoveRange(0, list.Count - MaxLines + 1);
-        }
-
-        list.Add(line);
-    }
+    private static void Append(List<string> list, string line) => list.AddKeepingNewest(line, MaxLines);
 }

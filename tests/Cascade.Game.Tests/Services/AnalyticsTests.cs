@@ -368,4 +368,32 @@ public sealed class AnalyticsTests
         Assert.Equal(lines.Length - 1, read.Count);
         Assert.True(host.Logged($"{AnalyticsSink.FileName}: line 2 is not a whole entry; skipped"));
     }
+
+    [Fact]
+    public void ALongRunKeepsOnlyTheNewestEntriesAndLinesInMemoryWhileTheFileKeepsEveryEntry()
+    {
+        using var host = Host();
+        AnalyticsSink.WriteFile = true;
+        var events = AnalyticsSink.MaxEntries + 40;
+        for (var i = 1; i <= events; i++)
+        {
+            TDEventSdk.Instance.SetChangeEvent(ChangeType.Get, "level_win", i);
+        }
+
+        for (var i = 1; i <= StandInRecorder.MaxLines + 40; i++)
+        {
+            StandInRecorder.Record("ads load rewarded " + i);
+        }
+
+        Assert.Equal(AnalyticsSink.MaxEntries, AnalyticsSink.Entries.Count);
+        var changes = AnalyticsSink.Events(AnalyticsSink.Entries[^1].Receiver, "currency_change");
+        Assert.Equal(events, changes[^1].Parameters.Single(p => p.Key == "currency_change_cnt").Value);
+        Assert.Equal(events - changes.Count + 1, changes[0].Parameters.Single(p => p.Key == "currency_change_cnt").Value);
+        var written = AnalyticsSink.ReadFile(Paths.InPersistent("/" + AnalyticsSink.FileName));
+        Assert.Equal(events, written.Count(e => e.GetProperty("name").GetString() == "currency_change"));
+
+        Assert.Equal(StandInRecorder.MaxLines, StandInRecorder.Lines.Count);
+        Assert.Equal("ads load rewarded 41", StandInRecorder.Lines[0]);
+        Assert.Equal("ads load rewarded " + (StandInRecorder.MaxLines + 40), StandInRecorder.Lines[^1]);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Cascade.Engine;
+using Cascade.Game.Core;
 
 namespace Cascade.Game.Services.Analytics;
 
@@ -16,7 +17,13 @@ public static class AnalyticsSink
     private static readonly WorldLocal<List<AnalyticsEntry>> Recorded = new(static () => []);
     private static readonly WorldLocal<bool> FileFailed = new();
 
-    /// <summary>Every entry so far, oldest first.</summary>
+    /// <summary>
+    /// Entries the list keeps; older ones leave as new ones arrive (a level records about ten, so a long run of play
+    /// would otherwise hold every entry since the start). The file, when written, keeps them all.
+    /// </summary>
+    public const int MaxEntries = 4096;
+
+    /// <summary>The newest <see cref="MaxEntries"/> entries, oldest first.</summary>
     public static IReadOnlyList<AnalyticsEntry> Entries => Recorded.Value;
 
     private static readonly WorldLocal<bool?> WriteFileSetting = new();
@@ -32,7 +39,7 @@ public static class AnalyticsSink
     public static void Record(string receiver, string kind, string name, IReadOnlyList<KeyValuePair<string, object?>> parameters)
     {
         var entry = new AnalyticsEntry(receiver, kind, name, parameters, Clock.Now);
-        Recorded.Value.Add(entry);
+        Recorded.Value.AddKeepingNewest(entry, MaxEntries);
         if (WriteFile)
         {
             Append(entry);

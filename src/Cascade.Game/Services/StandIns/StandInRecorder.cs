@@ -1,4 +1,5 @@
 using Cascade.Engine;
+using Cascade.Game.Core;
 
 namespace Cascade.Game.Services.StandIns;
 
@@ -10,11 +11,14 @@ public static class StandInRecorder
 {
     private static readonly WorldLocal<List<string>> Recorded = new(static () => []);
 
-    /// <summary>Every line so far, oldest first.</summary>
+    /// <summary>Lines the list keeps; older ones leave as new ones arrive, so a long run of play does not hold them all.</summary>
+    public const int MaxLines = 4096;
+
+    /// <summary>The newest <see cref="MaxLines"/> lines, oldest first.</summary>
     public static IReadOnlyList<string> Lines => Recorded.Value;
 
     /// <summary>Adds a line.</summary>
-    public static void Record(string line) => Recorded.Value.Add(line);
+    public static void Record(string line) => Recorded.Value.AddKeepingNewest(line, MaxLines);
 
     /// <summary>Number of lines that start with the text.</summary>
     public static int Count(string prefix) => Recorded.Value.Count(l => l.StartsWith(prefix, StringComparison.Ordinal));
