@@ -19,7 +19,7 @@ public sealed class PunchTween : Tween
 {
     private readonly Node node;
     private readonly Vector3 punch;
-    private readonly PunchKind kind;
+    private readonly NodeVector part;
     private readonly int vibrato;
     private readonly float elasticity;
     private Vector3 start;
@@ -28,14 +28,14 @@ public sealed class PunchTween : Tween
         : base(node, node, duration)
     {
         this.node = node;
-        this.kind = kind;
+        part = NodeVectors.Of(kind);
         this.punch = punch;
         this.vibrato = Math.Max(1, vibrato);
         this.elasticity = Math.Clamp(elasticity, 0f, 1f);
         SetEase(Ease.Linear);
     }
 
-    protected override void Capture() => start = Read();
+    protected override void Capture() => start = NodeVectors.Read(node, part);
 
     protected override void Apply(float eased, int loop, bool backwards)
     {
@@ -45,29 +45,6 @@ public sealed class PunchTween : Tween
             swing *= elasticity;
         }
 
-        Write(start + (punch * (swing * (1f - eased))));
-    }
-
-    private Vector3 Read() => kind switch
-    {
-        PunchKind.Position => node.LocalPosition,
-        PunchKind.Rotation => new Vector3(0, 0, node.Rotation),
-        _ => node.LocalScale,
-    };
-
-    private void Write(Vector3 v)
-    {
-        switch (kind)
-        {
-            case PunchKind.Position:
-                node.LocalPosition = v;
-                break;
-            case PunchKind.Rotation:
-                node.Rotation = v.Z;
-                break;
-            default:
-                node.LocalScale = v;
-                break;
-        }
+        NodeVectors.Write(node, part, start + (punch * (swing * (1f - eased))));
     }
 }

@@ -9,7 +9,7 @@ namespace Cascade.Engine;
 public sealed class ShakeTween : Tween
 {
     private readonly Node node;
-    private readonly PunchKind kind;
+    private readonly NodeVector part;
     private readonly Vector3 strength;
     private readonly int vibrato;
     private readonly Random random;
@@ -21,14 +21,15 @@ public sealed class ShakeTween : Tween
         : base(node, node, duration)
     {
         this.node = node;
-        this.kind = kind;
+        // a shake moves the rotation or else the position
+        part = kind == PunchKind.Rotation ? NodeVector.Rotation : NodeVector.Local;
         this.strength = strength;
         this.vibrato = Math.Max(1, vibrato);
         random = new Random(node.Name.GetHashCode(StringComparison.Ordinal));
         SetEase(Ease.Linear);
     }
 
-    protected override void Capture() => start = kind == PunchKind.Rotation ? new Vector3(0, 0, node.Rotation) : node.LocalPosition;
+    protected override void Capture() => start = NodeVectors.Read(node, part);
 
     protected override void Apply(float eased, int loop, bool backwards)
     {
@@ -40,14 +41,7 @@ public sealed class ShakeTween : Tween
         }
 
         var offset = eased >= 1f ? Vector3.Zero : targetOffset * (1f - eased);
-        if (kind == PunchKind.Rotation)
-        {
-            node.Rotation = start.Z + offset.Z;
-        }
-        else
-        {
-            node.LocalPosition = start + offset;
-        }
+        NodeVectors.Write(node, part, start + offset);
     }
 
     private float Rand() => ((float)random.NextDouble() * 2f) - 1f;

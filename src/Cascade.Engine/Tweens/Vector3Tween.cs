@@ -19,19 +19,43 @@ public sealed class Vector3Tween : Tween
         this.to = to;
     }
 
-    protected override void Capture() => from = Read();
+    protected override void Capture() => from = NodeVectors.Read(node, part);
 
-    protected override void Apply(float eased, int loop, bool backwards) => Write(from + ((to - from) * (eased + loop)));
+    protected override void Apply(float eased, int loop, bool backwards) => NodeVectors.Write(node, part, from + ((to - from) * (eased + loop)));
+}
 
-    private Vector3 Read() => part switch
+/// <summary>Which vector of a node a tween moves.</summary>
+internal enum NodeVector : byte
+{
+    World,
+    Local,
+    Scale,
+    Size,
+    /// <summary>The rotation in degrees, as the vector's z.</summary>
+    Rotation,
+}
+
+/// <summary>A node's vectors read and written without delegates, for the tweens that move them.</summary>
+internal static class NodeVectors
+{
+    /// <summary>The vector a punch or shake of the kind moves.</summary>
+    public static NodeVector Of(PunchKind kind) => kind switch
+    {
+        PunchKind.Position => NodeVector.Local,
+        PunchKind.Rotation => NodeVector.Rotation,
+        _ => NodeVector.Scale,
+    };
+
+    public static Vector3 Read(Node node, NodeVector part) => part switch
     {
         NodeVector.World => node.WorldPosition,
         NodeVector.Local => node.LocalPosition,
         NodeVector.Scale => node.LocalScale,
+        NodeVector.Rotation => new Vector3(0, 0, node.Rotation),
         _ => new Vector3(node.Size, 0),
     };
 
-    private void Write(Vector3 v)
+    public static void Write(Node node, NodeVector part, Vector3 v)
     {
         switch (part)
         {
@@ -44,18 +68,12 @@ public sealed class Vector3Tween : Tween
             case NodeVector.Scale:
                 node.LocalScale = v;
                 break;
+            case NodeVector.Rotation:
+                node.Rotation = v.Z;
+                break;
             default:
                 node.Size = new Vector2(v.X, v.Y);
                 break;
         }
     }
-}
-
-/// <summary>Which vector of a node a <see cref="Vector3Tween"/> moves.</summary>
-internal enum NodeVector : byte
-{
-    World,
-    Local,
-    Scale,
-    Size,
 }
