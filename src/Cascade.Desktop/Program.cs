@@ -57,11 +57,11 @@ public static class Program
         // the drawing library's start and the boot screen's pictures are paid beside the window's own start, not in the
         // first screen's frame, painted at the scale the window will show them at
         var paintScale = TextureCache.ScaleFor(ScreenTransform.For(settings.WindowWidth, settings.WindowHeight));
-        var pictures = PaintedPictures.PaintAhead(paintScale, (options.Scene ?? GameSetup.FirstScene) == GameSetup.FirstScene ? StartSceneLayout.Pictures : []);
-        _ = GameSetup.PrepareAhead();
         var scene = options.Scene ?? GameSetup.FirstScene;
-        // the boot scene is all the first picture needs: the other scenes and templates are registered once it shows
         var boot = scene == GameSetup.FirstScene;
+        var pictures = PaintedPictures.PaintAhead(paintScale, boot ? StartSceneLayout.Pictures : []);
+        _ = GameSetup.PrepareAhead();
+        // the boot scene is all the first picture needs: the other scenes and templates are registered once it shows
         if (boot)
         {
             StartSceneLayout.Register();

@@ -247,11 +247,7 @@ public sealed class CascadeWindow : Game
     {
         opening = Opening.Drawn;
         RunFrames(WaitForFrame());
-        var (w, h) = (screen.WindowWidth, screen.WindowHeight);
-        if (w > 0 && h > 0)
-        {
-            renderer!.Present(screen);
-        }
+        renderer!.Present(screen);
     }
 
     private void RunFrames(int frames)

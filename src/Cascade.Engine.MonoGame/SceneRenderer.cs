@@ -65,14 +65,6 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Number of batches started in the last frame (one, plus one per clip change and radial fill).</summary>
     public int BatchCount { get; private set; }
 
-    /// <summary>Draws the stage for a window of the transform's size into the current render target.</summary>
-    public void Draw(ScreenTransform transform)
-    {
-        dry = false;
-        limit = null;
-        Render(transform);
-    }
-
     /// <summary>The picture the window shows, as the last <see cref="Present"/> left it (null before the first).</summary>
     public RenderTarget2D? Canvas => canvas;
 

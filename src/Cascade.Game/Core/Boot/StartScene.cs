@@ -85,12 +85,8 @@ public sealed class StartScene : Behaviour
     /// <summary>The date request failed: no welcome-back check in this start.</summary>
     public void FailTimeData() => Log.Info(" DATE : not get NetDate!!!");
 
-    /// <summary>Fits the splash, then starts the boot routine (the loop already runs 60 frames a second).</summary>
-    protected override void Start()
-    {
-        FitSplash();
-        StartCoroutine(Boot());
-    }
+    /// <summary>Starts the boot routine (the loop already runs 60 frames a second); the layout fitted the splash.</summary>
+    protected override void Start() => StartCoroutine(Boot());
 
     /// <summary>Scales the logo and the loading art to the screen's shape (<see cref="SplashScale"/>).</summary>
     public void FitSplash()
